@@ -1,0 +1,34 @@
+namespace SevenTables.Engine;
+
+/// <summary>
+/// A reusable object recipe (what the editor would call a prefab): a factory that builds a fresh tree.
+/// Instantiation builds the whole tree first and only then wakes its behaviours, in execution order.
+/// </summary>
+public sealed class Template(string name, Func<Transform?, GameObject> build)
+{
+    public string Name { get; } = name;
+
+    public GameObject Instantiate(Transform? parent = null)
+    {
+        var lifecycle = Runtime.Current.Lifecycle;
+        lifecycle.BeginBatch();
+        try
+        {
+            var go = build(parent);
+            if (parent is not null && go.Transform.Parent != parent)
+                go.Transform.SetParent(parent, worldPositionStays: false);
+            return go;
+        }
+        finally
+        {
+            lifecycle.EndBatch();
+        }
+    }
+
+    /// <summary>Instantiates and returns the first component of type T on the new root or below.</summary>
+    public T Instantiate<T>(Transform? parent = null) where T : class =>
+        Instantiate(parent).GetComponentInChildren<T>(includeInactive: true)
+        ?? throw new InvalidOperationException($"template {Name} has no {typeof(T).Name}");
+
+    public override string ToString() => $"Template({Name})";
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+
+namespace SevenTables.Engine;
+
+/// <summary>
+/// The transform of a canvas element: a rectangle placed by anchors (fractions of the parent's rectangle,
+/// origin bottom-left), a pivot (fraction of its own rectangle) and an anchored position (the pivot's
+/// offset from the anchors' reference point), sized by the anchors' spread plus <see cref="SizeDelta"/>.
+/// Units are canvas pixels (the 640x1136 reference). A rect transform without a rect parent sits in a
+/// rectangle the size of the screen.
+/// </summary>
+public class RectTransform : Transform
+{
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100f, 100f);
+
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set { _anchorMin = value; Relayout(); }
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set { _anchorMax = value; Relayout(); }
+    }
+
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set { _pivot = value; Relayout(); }
+    }
+
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set { _anchoredPosition = value; Relayout(); }
+    }
+
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set { _sizeDelta = value; Relayout(); }
+    }
+
+    /// <summary>Bumped when the rectangle's size or placement changes.</summary>
+    public int LayoutVersion { get; private set; }
+
+    /// <summary>The parent's rectangle in the parent's local space (the screen for a top element).</summary>
+    private Rect ParentRect => Parent is RectTransform p ? p.Rect : new Rect(0, 0, Runtime.Current.ScreenState.Width, Runtime.Current.ScreenState.Height);
+
+    /// <summary>Own rectangle in local space (the pivot at the origin).</summary>
+    public Rect Rect
+    {
+        get
+        {
+            var size = Size;
+            return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    public Vector2 Size
+    {
+        get
+        {
+            var pr = ParentRect;
+            return new Vector2((_anchorMax.X - _anchorMin.X) * pr.Width + _sizeDelta.X, (_anchorMax.Y - _anchorMin.Y) * pr.Height + _sizeDelta.Y);
+        }
+    }
+
+    /// <summary>Sets the size along one axis, keeping the anchors.</summary>
+    public void SetSize(Vector2 size)
+    {
+        var pr = ParentRect;
+        SizeDelta = new Vector2(size.X - (_anchorMax.X - _anchorMin.X) * pr.Width, size.Y - (_anchorMax.Y - _anchorMin.Y) * pr.Height);
+    }
+
+    /// <summary>Stretches over the whole parent.</summary>
+    public void Stretch()
+    {
+        _anchorMin = Vector2.Zero;
+        _anchorMax = Vector2.One;
+        _sizeDelta = Vector2.Zero;
+        _anchoredPosition = Vector2.Zero;
+        Relayout();
+    }
+
+    /// <summary>Where the anchors put the pivot before the anchored offset, in the parent's local space.</summary>
+    private Vector2 AnchorReference()
+    {
+        var pr = ParentRect;
+        var min = new Vector2(pr.X + _anchorMin.X * pr.Width, pr.Y + _anchorMin.Y * pr.Height);
+        var max = new Vector2(pr.X + _anchorMax.X * pr.Width, pr.Y + _anchorMax.Y * pr.Height);
+        return min + (max - min) * _pivot;
+    }
+
+    public override Vector3 LocalPosition
+    {
+        get => base.LocalPosition;
+        set
+        {
+            _anchoredPosition = new Vector2(value.X, value.Y) - AnchorReference();
+            SetLocalPositionRaw(value);
+            LayoutVersion++;
+            RelayoutChildren();
+        }
+    }
+
+    /// <summary>World positions of the four corners: bottom-left, top-left, top-right, bottom-right.</summary>
+    public void GetWorldCorners(Span<Vector3> corners)
+    {
+        var r = Rect;
+        var m = LocalToWorldMatrix;
+        corners[0] = Vector3.Transform(new Vector3(r.XMin, r.YMin, 0), m);
+        corners[1] = Vector3.Transform(new Vector3(r.XMin, r.YMax, 0), m);
+        corners[2] = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0), m);
+        corners[3] = Vector3.Transform(new Vector3(r.XMax, r.YMin, 0), m);
+    }
+
+    /// <summary>Local positions of the four corners: bottom-left, top-left, top-right, bottom-right.</summary>
+    public void GetLocalCorners(Span<Vector3> corners)
+    {
+        var r = Rect;
+        corners[0] = new Vector3(r.XMin, r.YMin, 0);
+        corners[1] = new Vector3(r.XMin, r.YMax, 0);
+        corners[2] = new Vector3(r.XMax, r.YMax, 0);
+        corners[3] = new Vector3(r.XMax, r.YMin, 0);
+    }
+
+    protected override void OnParentChanged() => Relayout();
+
+    internal void Relayout()
+    {
+        var z = base.LocalPosition.Z;
+        var p = AnchorReference() + _anchoredPosition;
+        SetLocalPositionRaw(new Vector3(p, z));
+        LayoutVersion++;
+        RelayoutChildren();
+    }
+
+    private void RelayoutChildren()
+    {
+        for (var i = 0; i < ChildCount; i++)
+        {
+            if (GetChild(i) is RectTransform c)
+                c.Relayout();
+        }
+    }
+}
