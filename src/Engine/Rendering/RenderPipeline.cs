@@ -15,17 +15,49 @@ public sealed class RenderContext
     /// <summary>Height of the target in pixels (the design height).</summary>
     public float TargetHeight { get; internal set; }
 
+    private Matrix4x4 _view;
+    private Rect _pixelRect;
+    private float _halfW;
+    private float _halfH;
+    private bool _ortho;
+    private float _near;
+
+    /// <summary>Caches the camera's view and projection for this pass.</summary>
+    internal void BeginCamera(Camera cam)
+    {
+        Camera = cam;
+        var t = cam.Transform;
+        _view = Matrix4x4.CreateTranslation(-t.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(t.Rotation));
+        _pixelRect = cam.PixelRect;
+        _ortho = cam.Orthographic;
+        _near = cam.NearClipPlane;
+        _halfH = _ortho ? cam.OrthographicSize : MathF.Tan(cam.FieldOfView * 0.5f * MathUtil.Deg2Rad);
+        _halfW = _halfH * (_pixelRect.Height <= 0 ? 1f : _pixelRect.Width / _pixelRect.Height);
+    }
+
     /// <summary>World point to target pixels (origin top-left); false when behind the near plane.</summary>
     public bool Project(Vector3 world, out Vector2 target)
     {
-        var cam = Camera!;
-        var s = cam.WorldToScreenPoint(world);
-        if (!cam.Orthographic && s.Z < cam.NearClipPlane)
+        var c = Vector3.Transform(world, _view);
+        float nx, ny;
+        if (_ortho)
         {
-            target = default;
-            return false;
+            nx = c.X / _halfW;
+            ny = c.Y / _halfH;
         }
-        target = new Vector2(s.X, TargetHeight - s.Y);
+        else
+        {
+            if (c.Z < _near)
+            {
+                target = default;
+                return false;
+            }
+            nx = c.X / (_halfW * c.Z);
+            ny = c.Y / (_halfH * c.Z);
+        }
+        var sx = _pixelRect.X + (nx * 0.5f + 0.5f) * _pixelRect.Width;
+        var sy = _pixelRect.Y + (ny * 0.5f + 0.5f) * _pixelRect.Height;
+        target = new Vector2(sx, TargetHeight - sy);
         return true;
     }
 
@@ -114,7 +146,7 @@ public sealed class RenderPipeline
                     _drawList.Add(r);
             }
             _drawList.Sort(RendererOrder);
-            _ctx.Camera = cam;
+            _ctx.BeginCamera(cam);
             foreach (var r in _drawList)
                 r.Render(_ctx);
             backend.SetClip(null);

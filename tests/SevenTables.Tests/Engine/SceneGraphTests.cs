@@ -158,5 +158,14 @@ public sealed class SceneGraphTests : IDisposable
         AssertNear(world, camera.ScreenToWorldPoint(s));
         // Up in the world is up on the screen (origin bottom-left).
         Assert.True(camera.WorldToScreenPoint(new Vector3(1, 3, 0)).Y > centre.Y);
+
+        // The renderers' cached projection agrees with the camera, in top-left target pixels.
+        cam.Transform.LocalEulerAngles = new Vector3(10, -20, 5);
+        s = camera.WorldToScreenPoint(world);
+        var ctx = new RenderContext { TargetHeight = Screen.Height };
+        ctx.BeginCamera(camera);
+        Assert.True(ctx.Project(world, out var target));
+        Assert.True(Vector2.Distance(new Vector2(s.X, Screen.Height - s.Y), target) < 1e-2f);
+        Assert.False(ctx.Project(cam.Transform.Position - cam.Transform.Forward, out _));
     }
 }
