@@ -20,6 +20,19 @@ public sealed class ApplicationState
     /// <summary>The device's language as a name ("Japanese", "English", "ChineseSimplified", ...).</summary>
     public string SystemLanguage { get; set; } = "Japanese";
 
+    /// <summary>Where the game runs: "Desktop" for the window, "Headless" for tests.</summary>
+    public string Platform { get; set; } = "Headless";
+
+    /// <summary>True only inside an editor; this game has none.</summary>
+    public bool IsEditor => false;
+
+    public string Version { get; set; } = "1.0.0";
+
+    public string Identifier { get; set; } = "com.seventables.game";
+
+    /// <summary>Whether the network is reachable; the desktop assumes it is unless told otherwise.</summary>
+    public bool InternetReachable { get; set; } = true;
+
     /// <summary>Opens an outside link; the host supplies it. Returns false when refused or failed.</summary>
     public Func<string, bool> UrlOpener { get; set; } = _ => false;
 
@@ -63,6 +76,11 @@ public static class Application
     public static bool IsFocused => S.IsFocused;
     public static string DataDirectory => S.DataDirectory;
     public static string SystemLanguage => S.SystemLanguage;
+    public static string Platform => S.Platform;
+    public static bool IsEditor => S.IsEditor;
+    public static string Version => S.Version;
+    public static string Identifier => S.Identifier;
+    public static bool InternetReachable => S.InternetReachable;
 
     public static void Quit() => S.Quit();
 

@@ -71,6 +71,14 @@ public sealed class WaitWhile(Func<bool> condition) : IYieldInstruction
     bool IYieldInstruction.KeepWaiting(Runtime runtime) => condition();
 }
 
+/// <summary>Waits until the frame has been drawn (screen captures read the finished frame).</summary>
+public sealed class WaitForEndOfFrame : IYieldInstruction
+{
+    void IYieldInstruction.Begin(Runtime runtime) { }
+
+    bool IYieldInstruction.KeepWaiting(Runtime runtime) => true;
+}
+
 internal enum RoutineClock { Frames, Scaled, Unscaled }
 
 internal interface IRoutineTimed
@@ -88,11 +96,9 @@ internal interface IRoutineTimed
 public sealed class Routine : IYieldInstruction
 {
     private readonly Stack<IEnumerator> _stack = new();
-    private readonly RoutineRunner _runner;
 
-    internal Routine(RoutineRunner runner, Behaviour owner, IEnumerator body)
+    internal Routine(Behaviour owner, IEnumerator body)
     {
-        _runner = runner;
         Owner = owner;
         _stack.Push(body);
     }
@@ -102,6 +108,7 @@ public sealed class Routine : IYieldInstruction
     public bool IsRunning { get; private set; } = true;
 
     internal IYieldInstruction? Waiting;
+    internal bool AtEndOfFrame;
     internal RoutineClock? TimedClock;
     internal double ResumeAt;
 
@@ -139,6 +146,9 @@ public sealed class Routine : IYieldInstruction
                 case null:
                     TimedClock = RoutineClock.Frames;
                     ResumeAt = rt.TimeState.FrameCount + 1;
+                    return true;
+                case WaitForEndOfFrame:
+                    AtEndOfFrame = true;
                     return true;
                 case IRoutineTimed timed:
                     TimedClock = timed.Clock;
@@ -189,7 +199,6 @@ public sealed class Routine : IYieldInstruction
         return true;
     }
 
-    internal RoutineRunner Runner => _runner;
 }
 
 internal sealed class RoutineRunner(Runtime runtime)
@@ -204,7 +213,7 @@ internal sealed class RoutineRunner(Runtime runtime)
     public Routine Start(Behaviour owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var r = new Routine(this, owner, body);
+        var r = new Routine(owner, body);
         if (!owner.IsActiveAndEnabled && !owner.GameObject.ActiveInHierarchy)
         {
             Log.Warning($"routine not started: {owner} is inactive");
@@ -234,6 +243,35 @@ internal sealed class RoutineRunner(Runtime runtime)
         }
     }
 
+    /// <summary>Resumes the routines that wait for the end of the frame (after drawing).</summary>
+    public void TickEndOfFrame()
+    {
+        _ticking = true;
+        try
+        {
+            for (var i = 0; i < _active.Count; i++)
+            {
+                var r = _active[i];
+                if (!r.IsRunning || !r.AtEndOfFrame)
+                    continue;
+                r.AtEndOfFrame = false;
+                if (r.Owner.IsDestroyed || !r.Owner.GameObject.ActiveInHierarchy)
+                    r.Stop();
+                else
+                    r.Step(_rt);
+            }
+        }
+        finally
+        {
+            _ticking = false;
+        }
+        if (_added.Count > 0)
+        {
+            _active.AddRange(_added);
+            _added.Clear();
+        }
+    }
+
     public void Tick()
     {
         _ticking = true;
@@ -249,7 +287,7 @@ internal sealed class RoutineRunner(Runtime runtime)
                     r.Stop();
                     continue;
                 }
-                if (r.Ready(_rt))
+                if (!r.AtEndOfFrame && r.Ready(_rt))
                     r.Step(_rt);
             }
         }

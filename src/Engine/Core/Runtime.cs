@@ -133,6 +133,9 @@ public sealed partial class Runtime
         Lifecycle.FlushDestroys();
     }
 
+    /// <summary>Called by the host once the frame has been drawn.</summary>
+    public void EndOfFrame() => Routines.TickEndOfFrame();
+
     private void RunStage(FrameStage stage)
     {
         // Systems are few; index loop so a system created mid-frame does not break the walk.

@@ -30,5 +30,43 @@ public sealed class Template(string name, Func<Transform?, GameObject> build)
         Instantiate(parent).GetComponentInChildren<T>(includeInactive: true)
         ?? throw new InvalidOperationException($"template {Name} has no {typeof(T).Name}");
 
+    /// <summary>
+    /// A copy that never wakes, for reading what the template holds (its first sprite, its sizes)
+    /// without instantiating it: built once under an inactive holder that survives scene loads.
+    /// </summary>
+    public GameObject Prototype
+    {
+        get
+        {
+            if (_prototype.Alive())
+                return _prototype!;
+            var rt = Runtime.Current;
+            var holder = FindInactiveHolder(rt);
+            if (holder is null)
+            {
+                holder = new GameObject(PrototypeHolderName);
+                holder.SetActive(false);
+                GameObject.DontDestroyOnLoad(holder);
+            }
+            _prototype = build(holder.Transform);
+            if (_prototype.Transform.Parent != holder.Transform)
+                _prototype.Transform.SetParent(holder.Transform, worldPositionStays: false);
+            return _prototype;
+        }
+    }
+
+    private const string PrototypeHolderName = "[Template prototypes]";
+    private GameObject? _prototype;
+
+    private static GameObject? FindInactiveHolder(Runtime rt)
+    {
+        foreach (var root in rt.Scenes.PersistentScene.RootObjects)
+        {
+            if (root.Name == PrototypeHolderName && root.Alive())
+                return root;
+        }
+        return null;
+    }
+
     public override string ToString() => $"Template({Name})";
 }

@@ -142,6 +142,30 @@ public class Transform : Component
 
     public void Translate(Vector3 delta) => LocalPosition += delta;
 
+    /// <summary>Turns the forward axis (+z) towards a world point, keeping <paramref name="worldUp"/> up.</summary>
+    public void LookAt(Vector3 worldPoint, Vector3? worldUp = null)
+    {
+        var forward = worldPoint - Position;
+        if (forward.LengthSquared() < 1e-12f)
+            return;
+        forward = Vector3.Normalize(forward);
+        var up = worldUp ?? Vector3.UnitY;
+        var right = Vector3.Cross(up, forward);
+        if (right.LengthSquared() < 1e-12f)
+            right = Vector3.Cross(Vector3.UnitZ, forward);
+        right = Vector3.Normalize(right);
+        var realUp = Vector3.Cross(forward, right);
+        // Rows are the images of the local axes (x, y, z) in world space.
+        var m = new Matrix4x4(
+            right.X, right.Y, right.Z, 0,
+            realUp.X, realUp.Y, realUp.Z, 0,
+            forward.X, forward.Y, forward.Z, 0,
+            0, 0, 0, 1);
+        Rotation = Quaternion.CreateFromRotationMatrix(m);
+    }
+
+    public void LookAt(Transform target, Vector3? worldUp = null) => LookAt(target.Position, worldUp);
+
     /// <summary>
     /// Moves this transform under <paramref name="parent"/> (null: to the scene root), last among the
     /// new siblings. With <paramref name="worldPositionStays"/> the world placement is kept, otherwise

@@ -43,6 +43,7 @@ public class GameHost : IDisposable
         Runtime.MakeCurrent();
         Runtime.RunFrame(Clock.Now);
         _pipeline.Render(Runtime, Renderer);
+        Runtime.EndOfFrame();
     }
 
     public virtual void Dispose()

@@ -10,6 +10,31 @@ public sealed class SpriteRenderer : Renderer
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
 
+    /// <summary>World-space bounds of the drawn quad (centre and size, axis-aligned); zero without a sprite.</summary>
+    public (Vector3 Center, Vector3 Size) Bounds
+    {
+        get
+        {
+            var sprite = Sprite;
+            if (sprite is null)
+                return (Transform.Position, Vector3.Zero);
+            var size = sprite.WorldSize;
+            var left = -sprite.Pivot.X * size.X;
+            var bottom = -sprite.Pivot.Y * size.Y;
+            var m = Transform.LocalToWorldMatrix;
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            for (var i = 0; i < 4; i++)
+            {
+                var local = new Vector3(left + (i & 1) * size.X, bottom + (i >> 1) * size.Y, 0);
+                var w = Vector3.Transform(local, m);
+                min = Vector3.Min(min, w);
+                max = Vector3.Max(max, w);
+            }
+            return ((min + max) / 2f, max - min);
+        }
+    }
+
     public override void Render(RenderContext ctx)
     {
         var sprite = Sprite;

@@ -168,4 +168,67 @@ public sealed class SceneGraphTests : IDisposable
         Assert.True(Vector2.Distance(new Vector2(s.X, Screen.Height - s.Y), target) < 1e-2f);
         Assert.False(ctx.Project(cam.Transform.Position - cam.Transform.Forward, out _));
     }
+
+    [Fact]
+    public void LookAt_points_forward_at_the_target()
+    {
+        var go = new GameObject("eye");
+        go.Transform.LocalPosition = new Vector3(1, 1, 1);
+        go.Transform.LookAt(new Vector3(4, 1, 1));
+        AssertNear(Vector3.UnitX, go.Transform.Forward);
+        AssertNear(Vector3.UnitY, go.Transform.Up);
+        go.Transform.LookAt(new Vector3(1, 1, -5));
+        AssertNear(-Vector3.UnitZ, go.Transform.Forward);
+    }
+
+    private sealed class Capturer : Behaviour
+    {
+        public readonly List<string> Seen = [];
+
+        public System.Collections.IEnumerator Run()
+        {
+            Seen.Add($"start {Time.FrameCount}");
+            yield return new WaitForEndOfFrame();
+            Seen.Add($"end {Time.FrameCount} quads {((NullRenderBackend)Hosts.Current!.Renderer).Quads}");
+        }
+    }
+
+    private static class Hosts
+    {
+        public static GameHost? Current;
+    }
+
+    [Fact]
+    public void End_of_frame_routines_resume_after_the_frame_is_drawn()
+    {
+        Hosts.Current = _host;
+        var cam = new GameObject("cam");
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        cam.AddComponent<Camera>();
+        new GameObject("s").AddComponent<SpriteRenderer>().Sprite = Sprite.FromTexture(Texture2D.Solid("s", 2, 2, Color.White));
+        var c = new GameObject("c").AddComponent<Capturer>();
+        _host.Step();
+        c.StartRoutine(c.Run());
+        _host.Step();
+        Assert.Equal(["start 1", "end 2 quads 1"], c.Seen);
+    }
+
+    [Fact]
+    public void Template_prototype_can_be_read_without_waking_anything()
+    {
+        var builds = 0;
+        var template = new Template("t", parent =>
+        {
+            var go = new GameObject("t", parent: parent);
+            go.AddComponent<Marker>().Id = "proto";
+            builds++;
+            return go;
+        });
+        var proto = template.Prototype;
+        Assert.Same(proto, template.Prototype);
+        Assert.False(proto.ActiveInHierarchy);
+        Assert.Equal("proto", proto.GetComponent<Marker>()!.Id);
+        Assert.Equal(1, builds);
+        Assert.Null(GameObject.FindFirstObjectByType<Marker>());
+    }
 }
