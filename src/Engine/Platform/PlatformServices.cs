@@ -27,13 +27,15 @@ public static class PlatformServices
         if (device is { IsAvailable: true })
         {
             rt.Audio = device;
-            return device;
         }
-        Log.Info("no audio device; sound is off");
-        device?.Dispose();
-        var silent = new NullAudioBackend();
-        rt.Audio = silent;
-        return silent;
+        else
+        {
+            Log.Info("no audio device; sound is off");
+            device?.Dispose();
+            rt.Audio = new NullAudioBackend();
+        }
+        rt.GetSystem<AudioSystem>(); // the back-end is updated every frame from now on
+        return rt.Audio;
     }
 
     /// <summary>At quit: saves the preferences and closes the log file.</summary>

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Globalization;
 
 namespace SevenTables.Engine;
 
@@ -57,7 +58,7 @@ public sealed class UrlOpener
         return false;
     }
 
-    /// <summary>True for an absolute http or https link with a host and no whitespace or control characters.</summary>
+    /// <summary>True for an absolute http or https link with a host and no whitespace, control or invisible format characters.</summary>
     public static bool TryValidate(string? url, out Uri uri, out string why)
     {
         uri = null!;
@@ -73,7 +74,8 @@ public sealed class UrlOpener
         }
         foreach (var c in url)
         {
-            if (char.IsWhiteSpace(c) || char.IsControl(c) || c is '\u200B' or '\u2028' or '\u2029' or '\uFEFF')
+            if (char.IsWhiteSpace(c) || CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.Control or UnicodeCategory.Format
+                or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator or UnicodeCategory.SpaceSeparator)
             {
                 why = $"link contains whitespace or a control character: {Printable(url)}";
                 return false;

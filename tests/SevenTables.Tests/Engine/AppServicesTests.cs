@@ -90,6 +90,7 @@ public sealed class AppServicesTests
     [InlineData("https://example.com/\nrm -rf")]
     [InlineData(" https://example.com/")]
     [InlineData("https://example.com/\u0007")]
+    [InlineData("https://example.com/\u202Egpj.exe")] // right-to-left override
     [InlineData("https:///nohost")]
     [InlineData("")]
     public void Anything_but_a_plain_http_link_is_refused_with_a_warning(string url)
@@ -192,6 +193,36 @@ public sealed class AppServicesTests
         {
             Console.SetError(stderr);
             File.Delete(blocker);
+        }
+    }
+
+    [Fact]
+    public void Host_services_fall_back_to_silence_and_save_prefs_at_shutdown()
+    {
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            using var host = HeadlessHost.CreateTemporary();
+            var noDevice = new NullAudioBackend();
+            var used = PlatformServices.InstallAudio(host.Runtime, noDevice);
+            Assert.IsType<NullAudioBackend>(used);
+            Assert.Same(used, host.Runtime.Audio);
+            Assert.Single(log.Entries, e => e.Level == LogLevel.Info && e.Message.Contains("no audio device", StringComparison.Ordinal));
+
+            var file = PlatformServices.StartFileLog(host.Runtime.App.DataDirectory);
+            Prefs.SetString("lang", "ja");
+            Log.Info("to the file");
+            PlatformServices.Shutdown(host.Runtime, file);
+            Log.Info("after shutdown");
+            Assert.Equal("ja", PrefsStore.InDirectory(host.Runtime.App.DataDirectory).GetString("lang"));
+            var text = File.ReadAllText(file.FilePath);
+            Assert.Contains("to the file", text, StringComparison.Ordinal);
+            Assert.DoesNotContain("after shutdown", text, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Log.RemoveSink(log);
         }
     }
 }
