@@ -1,0 +1,124 @@
+using System.Globalization;
+
+namespace SevenTables.Engine;
+
+/// <summary>
+/// Options of the desktop executable. Each value option takes its value as the next argument or after '='
+/// (<c>--seed 7</c>, <c>--seed=7</c>). Unknown options, stray arguments, missing or malformed values and
+/// options given twice are errors; the caller prints the error with <see cref="Usage"/> and exits non-zero.
+/// </summary>
+public sealed record LaunchOptions
+{
+    /// <summary>--data-dir DIR: where preferences and the log go (see <see cref="Engine.DataDirectory"/>).</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>--exit-after-frames N: quit after N frames (N ≥ 1); for smoke runs.</summary>
+    public int? ExitAfterFrames { get; init; }
+
+    /// <summary>--screenshot PATH: save the last frame as a PNG before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>--seed N: seed of the random source, to replay a session.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>--assets DIR: the asset folder, instead of the one found beside the executable.</summary>
+    public string? AssetsRoot { get; init; }
+
+    /// <summary>--help or -h: print <see cref="Usage"/> and exit successfully.</summary>
+    public bool ShowHelp { get; init; }
+
+    public const string Usage = """
+        Usage: SevenTables.Desktop [options]
+          --data-dir DIR           where preferences and the log are kept
+          --assets DIR             the asset folder to use
+          --seed N                 seed of the random source
+          --exit-after-frames N    quit after N frames
+          --screenshot PATH        save the last frame as PNG before quitting
+          --help                   show this text
+        """;
+
+    /// <summary>Parses the arguments; null with <paramref name="error"/> set when they are wrong.</summary>
+    public static LaunchOptions? Parse(string[] args, out string? error)
+    {
+        var o = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Length; i++)
+        {
+            var arg = args[i];
+            if (arg is "--help" or "-h")
+            {
+                o = o with { ShowHelp = true };
+                continue;
+            }
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"unexpected argument '{arg}'";
+                return null;
+            }
+            var eq = arg.IndexOf('=', StringComparison.Ordinal);
+            var name = eq < 0 ? arg : arg[..eq];
+            if (name is not ("--data-dir" or "--exit-after-frames" or "--screenshot" or "--seed" or "--assets"))
+            {
+                error = $"unknown option '{name}'";
+                return null;
+            }
+            string value;
+            if (eq >= 0)
+            {
+                value = arg[(eq + 1)..];
+            }
+            else if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                value = args[++i];
+            }
+            else
+            {
+                error = $"option {name} needs a value";
+                return null;
+            }
+            if (value.Length == 0)
+            {
+                error = $"option {name} needs a value";
+                return null;
+            }
+            if (!seen.Add(name))
+            {
+                error = $"option {name} is given more than once";
+                return null;
+            }
+            switch (name)
+            {
+                case "--data-dir":
+                    o = o with { DataDirectory = value };
+                    break;
+                case "--screenshot":
+                    o = o with { ScreenshotPath = value };
+                    break;
+                case "--assets":
+                    o = o with { AssetsRoot = value };
+                    break;
+                case "--seed":
+                    if (!TryInt(value, out var seed))
+                    {
+                        error = $"option --seed needs a whole number, not '{value}'";
+                        return null;
+                    }
+                    o = o with { Seed = seed };
+                    break;
+                default:
+                    if (!TryInt(value, out var frames) || frames < 1)
+                    {
+                        error = $"option --exit-after-frames needs a whole number of at least 1, not '{value}'";
+                        return null;
+                    }
+                    o = o with { ExitAfterFrames = frames };
+                    break;
+            }
+        }
+        error = null;
+        return o;
+    }
+
+    private static bool TryInt(string s, out int value) =>
+        int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+}
