@@ -3,7 +3,7 @@ using System.Numerics;
 namespace SevenTables.Engine;
 
 /// <summary>Draws a sprite as a quad in the world, tinted by <see cref="Color"/>.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IAnimatableColor
 {
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
