@@ -12,8 +12,9 @@ internal sealed class Lifecycle(Runtime runtime)
     private readonly List<Behaviour> _startScratch = [];
     private readonly List<EngineObject> _destroyQueue = [];
     private readonly List<EngineObject> _destroyScratch = [];
-    private readonly List<Component> _walkScratch = [];
+    private readonly Stack<List<Component>> _walkLists = new();
     private readonly List<Behaviour> _wakeBatch = [];
+    private readonly Stack<List<Behaviour>> _batchLists = new();
     private int _batchDepth;
 
     /// <summary>While a batch is open, newly active components wake together at its end, sorted by execution order.</summary>
@@ -25,13 +26,19 @@ internal sealed class Lifecycle(Runtime runtime)
             return;
         while (_wakeBatch.Count > 0)
         {
-            var batch = _wakeBatch.ToArray();
+            var batch = _batchLists.Count > 0 ? _batchLists.Pop() : [];
+            batch.AddRange(_wakeBatch);
             _wakeBatch.Clear();
-            Array.Sort(batch, CompareOrder);
+            if (batch.Count > 1)
+                batch.Sort(OrderComparison);
             foreach (var b in batch)
                 Wake(b);
+            batch.Clear();
+            _batchLists.Push(batch);
         }
     }
+
+    private static readonly Comparison<Behaviour> OrderComparison = CompareOrder;
 
     private static int CompareOrder(Behaviour a, Behaviour b)
     {
@@ -138,8 +145,11 @@ internal sealed class Lifecycle(Runtime runtime)
     private void ActivateWalk(GameObject go)
     {
         go.SetActiveInHierarchyFlag(true);
-        foreach (var c in go.Components)
+        // Index loop: an Awake may add components to its own object.
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsDestroyed)
                 WakeOrQueue(c);
         }
@@ -156,15 +166,17 @@ internal sealed class Lifecycle(Runtime runtime)
     public void Deactivate(GameObject go)
     {
         go.SetActiveInHierarchyFlag(false);
-        _walkScratch.Clear();
-        _walkScratch.AddRange(go.Components);
-        foreach (var c in _walkScratch)
+        // A copy per depth: an OnDisable may deactivate other objects or change components.
+        var list = _walkLists.Count > 0 ? _walkLists.Pop() : [];
+        list.AddRange(go.Components);
+        foreach (var c in list)
         {
             DisableNow(c);
             if (c is Behaviour b)
                 _rt.Routines.StopAll(b);
         }
-        _walkScratch.Clear();
+        list.Clear();
+        _walkLists.Push(list);
         var t = go.Transform;
         for (var i = 0; i < t.ChildCount; i++)
         {
@@ -182,7 +194,7 @@ internal sealed class Lifecycle(Runtime runtime)
             _startScratch.AddRange(_pendingStart);
             _pendingStart.Clear();
             if (_startScratch.Count > 1)
-                _startScratch.Sort(CompareOrder);
+                _startScratch.Sort(OrderComparison);
             foreach (var b in _startScratch)
             {
                 if (b.Started || b.IsDestroyed)
