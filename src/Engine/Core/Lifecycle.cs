@@ -218,8 +218,16 @@ internal sealed class Lifecycle(Runtime runtime)
         for (var i = 0; i < _updates.IterationCount; i++)
         {
             var b = items[i];
-            if (b is not null && b.Live && b.Started)
-                _rt.Safe(b.InvokeUpdate, b);
+            if (b is null || !b.Live || !b.Started)
+                continue;
+            try
+            {
+                b.InvokeUpdate();
+            }
+            catch (Exception e)
+            {
+                _rt.ReportError(e, b);
+            }
         }
         _updates.EndIteration();
     }
@@ -231,8 +239,16 @@ internal sealed class Lifecycle(Runtime runtime)
         for (var i = 0; i < _lateUpdates.IterationCount; i++)
         {
             var b = items[i];
-            if (b is not null && b.Live && b.Started)
-                _rt.Safe(b.InvokeLateUpdate, b);
+            if (b is null || !b.Live || !b.Started)
+                continue;
+            try
+            {
+                b.InvokeLateUpdate();
+            }
+            catch (Exception e)
+            {
+                _rt.ReportError(e, b);
+            }
         }
         _lateUpdates.EndIteration();
     }

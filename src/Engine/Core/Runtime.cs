@@ -142,8 +142,17 @@ public sealed partial class Runtime
         for (var i = 0; i < _systems.Count; i++)
         {
             var s = _systems[i];
-            if (s.Stage == stage)
-                Safe(s.Tick, null);
+            if (s.Stage != stage)
+                continue;
+            // Inline rather than through Safe: a method group would allocate a delegate every frame.
+            try
+            {
+                s.Tick();
+            }
+            catch (Exception e)
+            {
+                ReportError(e, null);
+            }
         }
     }
 
@@ -158,9 +167,14 @@ public sealed partial class Runtime
         }
         catch (Exception e)
         {
-            _errors.Add(e);
-            Log.Exception(e, context?.ToString());
+            ReportError(e, context);
         }
+    }
+
+    internal void ReportError(Exception e, EngineObject? context)
+    {
+        _errors.Add(e);
+        Log.Exception(e, context?.ToString());
     }
 
     /// <summary>Reflected facts about a behaviour type: execution order and which steps it defines.</summary>

@@ -46,7 +46,7 @@ public sealed class Camera : Behaviour
             var reg = Runtime.Current.FindSystem<RenderRegistry>();
             if (reg is null)
                 return null;
-            foreach (var c in reg.Cameras)
+            foreach (var c in reg.CameraList)
             {
                 if (c.GameObject.CompareTag(MainCameraTag))
                     return c;

@@ -82,6 +82,11 @@ public sealed class RenderRegistry : EngineSystem
     public IReadOnlyList<OverlayRenderer> Overlays => _overlays;
     public IReadOnlyList<Camera> Cameras => _cameras;
 
+    // Concrete lists for the per-frame walk: enumerating the interfaces would box an enumerator.
+    internal List<Renderer> RendererList => _renderers;
+    internal List<OverlayRenderer> OverlayList => _overlays;
+    internal List<Camera> CameraList => _cameras;
+
     internal void Add(Renderer r) => _renderers.Add(r);
     internal void Remove(Renderer r) => _renderers.Remove(r);
     internal void AddOverlay(OverlayRenderer r) => _overlays.Add(r);
@@ -130,7 +135,7 @@ public sealed class RenderPipeline
         backend.BeginFrame(Color.Black);
 
         _cameras.Clear();
-        _cameras.AddRange(reg.Cameras);
+        _cameras.AddRange(reg.CameraList);
         _cameras.Sort(CameraOrder);
         foreach (var cam in _cameras)
         {
@@ -140,7 +145,7 @@ public sealed class RenderPipeline
             backend.SetClip(viewport);
             _drawList.Clear();
             var mask = cam.CullingMask;
-            foreach (var r in reg.Renderers)
+            foreach (var r in reg.RendererList)
             {
                 if ((mask & (1 << r.GameObject.Layer)) != 0)
                     _drawList.Add(r);
@@ -154,7 +159,7 @@ public sealed class RenderPipeline
 
         _ctx.Camera = null;
         _overlays.Clear();
-        _overlays.AddRange(reg.Overlays);
+        _overlays.AddRange(reg.OverlayList);
         _overlays.Sort(OverlayOrder);
         foreach (var o in _overlays)
             o.RenderOverlay(_ctx);
