@@ -1,0 +1,1 @@
+return SevenTables.Desktop.DesktopGame.Run(args);
