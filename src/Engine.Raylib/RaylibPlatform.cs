@@ -42,11 +42,6 @@ public sealed class RaylibPlatform : IDisposable
     {
         _runtime = runtime;
         _input.Attach(runtime.InputState);
-        runtime.App.UrlOpener = static url =>
-        {
-            Raylib.OpenURL(url);
-            return true;
-        };
     }
 
     /// <summary>Window close asks the game to quit; focus and minimise become the application's focus and pause.</summary>

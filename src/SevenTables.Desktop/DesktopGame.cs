@@ -9,26 +9,27 @@ internal static class DesktopGame
 {
     public static int Run(string[] args)
     {
-        DesktopOptions options;
-        try
+        var options = LaunchOptions.Parse(args, out var error);
+        if (options is null)
         {
-            options = DesktopOptions.Parse(args);
-        }
-        catch (FormatException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(DesktopOptions.Usage);
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
         }
 
         FileLogSink? logFile = null;
         try
         {
-            var dataDir = options.ResolveDataDirectory();
+            var dataDir = DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariables());
             Directory.CreateDirectory(dataDir);
-            logFile = new FileLogSink(Path.Combine(dataDir, "log.txt"));
-            Log.AddSink(logFile);
-            Play(options, dataDir);
+            logFile = PlatformServices.StartFileLog(dataDir);
+            Play(options, dataDir, logFile);
+            logFile = null;
             return 0;
         }
         catch (Exception e)
@@ -46,17 +47,20 @@ internal static class DesktopGame
         }
     }
 
-    private static void Play(DesktopOptions options, string dataDir)
+    private static void Play(LaunchOptions options, string dataDir, FileLogSink logFile)
     {
         using var platform = RaylibPlatform.Open("SevenTables");
         var hostOptions = new HostOptions
         {
             DataDirectory = dataDir,
-            AssetsRoot = options.AssetsDirectory is null ? null : Path.GetFullPath(options.AssetsDirectory),
+            AssetsRoot = options.AssetsRoot is null ? null : Path.GetFullPath(options.AssetsRoot),
             Seed = options.Seed,
         };
         using var host = new GameHost(hostOptions, new SystemClock(), platform.Renderer);
         platform.Attach(host.Runtime);
+        host.Runtime.App.Platform = "Desktop";
+        PlatformServices.Install(host.Runtime);
+        PlatformServices.InstallAudio(host.Runtime, RaylibAudioBackend.TryCreate());
         GameEntry.Configure(host);
         if (GameEntry.DefaultFont is { } font)
             platform.Renderer.PrepareFont(font);
@@ -89,6 +93,8 @@ internal static class DesktopGame
             platform.SaveScreenshot(shot);
             Log.Info($"screenshot of frame {frames} saved to {Path.GetFullPath(shot)}");
         }
+        PlatformServices.Shutdown(host.Runtime, logFile);
+        host.Runtime.Audio.Dispose();
     }
 
     private static double SinceProcessStart()
