@@ -1,0 +1,117 @@
+#!/usr/bin/env python3
+"""Build the game's string tables from tools/strings/strings.txt.
+
+Each language gets assets/strings/<code>.json in the form the game reads:
+
+    {"ListString": ["{\"ID\":\"...\",\"String\":\"...\"}", ...]}
+
+that is, every element of "ListString" is itself the JSON text of one entry, escaped inside the
+outer array. Entries keep the order of the source file.
+
+    python3 tools/make_strings.py          # write the tables
+    python3 tools/make_strings.py --check  # fail when the tables are not up to date
+"""
+
+import argparse
+import json
+import os
+import re
+import sys
+
+LANGUAGES = ("ja", "en")  # every entry needs all of them; en is the game's fallback table
+ID_PATTERN = re.compile(r"^[A-Za-z0-9_]+$")
+
+
+class SourceError(Exception):
+    pass
+
+
+def parse_source(text, name="strings.txt"):
+    """Returns [(id, {lang: text})] in file order; raises SourceError on any fault."""
+    entries = []
+    seen = set()
+    current = None
+    for number, raw in enumerate(text.splitlines(), start=1):
+        line = raw.rstrip("\r")
+        if not line.strip() or line.lstrip().startswith("#"):
+            continue
+        where = f"{name}:{number}"
+        if line.startswith("["):
+            if not line.endswith("]"):
+                raise SourceError(f"{where}: an ID line must be [ID]")
+            text_id = line[1:-1]
+            if not ID_PATTERN.match(text_id):
+                raise SourceError(f"{where}: '{text_id}' is not a valid ID (letters, digits, _)")
+            if text_id in seen:
+                raise SourceError(f"{where}: ID '{text_id}' is defined twice")
+            seen.add(text_id)
+            current = (text_id, {})
+            entries.append(current)
+            continue
+        match = re.match(r"^([a-z]{2}): ?(.*)$", line)
+        if not match:
+            raise SourceError(f"{where}: expected [ID] or 'lang: text'")
+        if current is None:
+            raise SourceError(f"{where}: text before the first [ID]")
+        lang, value = match.group(1), match.group(2)
+        if lang not in LANGUAGES:
+            raise SourceError(f"{where}: unknown language '{lang}'")
+        if lang in current[1]:
+            raise SourceError(f"{where}: '{current[0]}' has two '{lang}' lines")
+        current[1][lang] = value
+    for text_id, texts in entries:
+        missing = [lang for lang in LANGUAGES if lang not in texts]
+        if missing:
+            raise SourceError(f"{name}: '{text_id}' has no text for {', '.join(missing)}")
+    return entries
+
+
+def table_json(entries, lang):
+    """The table text of one language."""
+    inner = [json.dumps({"ID": text_id, "String": texts[lang]}, ensure_ascii=False, separators=(",", ":"))
+             for text_id, texts in entries]
+    return json.dumps({"ListString": inner}, ensure_ascii=False, indent=2) + "\n"
+
+
+def build(root):
+    """{output path: text} for every language."""
+    source = os.path.join(root, "tools", "strings", "strings.txt")
+    with open(source, encoding="utf-8") as f:
+        entries = parse_source(f.read(), os.path.relpath(source, root))
+    out_dir = os.path.join(root, "assets", "strings")
+    return {os.path.join(out_dir, f"{lang}.json"): table_json(entries, lang) for lang in LANGUAGES}
+
+
+def main(argv=None):
+    ap = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
+    ap.add_argument("--root", default=os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
+    ap.add_argument("--check", action="store_true", help="only check that the tables are up to date")
+    args = ap.parse_args(argv)
+    try:
+        outputs = build(args.root)
+    except SourceError as e:
+        print(f"error: {e}", file=sys.stderr)
+        return 1
+    stale = []
+    for path, text in outputs.items():
+        current = None
+        if os.path.exists(path):
+            with open(path, encoding="utf-8", newline="") as f:
+                current = f.read()
+        if current == text:
+            continue
+        if args.check:
+            stale.append(os.path.relpath(path, args.root))
+            continue
+        os.makedirs(os.path.dirname(path), exist_ok=True)
+        with open(path, "w", encoding="utf-8", newline="\n") as f:
+            f.write(text)
+        print(f"wrote {os.path.relpath(path, args.root)}")
+    if stale:
+        print("error: out of date, run python3 tools/make_strings.py: " + ", ".join(stale), file=sys.stderr)
+        return 1
+    return 0
+
+
+if __name__ == "__main__":
+    sys.exit(main())
