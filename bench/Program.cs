@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using SevenTables.Bench;
+using SevenTables.Engine;
+using SevenTables.Engine.RaylibBackend;
+
+// The engine benchmark: runs the stress scene for a fixed number of frames in a real window and prints
+// update and draw times and the bytes allocated per frame, then draws the same frame with raylib alone
+// and prints the draw-time ratio. Run it under a display (xvfb-run works): it is not a test.
+var frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 600;
+const int Warmup = 120;
+
+Log.MinimumLevel = LogLevel.Warning;
+var dataDir = Path.Combine(Path.GetTempPath(), "seventables-bench");
+using var platform = RaylibPlatform.Open("SevenTables bench");
+var recorder = new Recorder(platform.Renderer);
+using var host = new GameHost(new HostOptions { DataDirectory = dataDir, Seed = 7 }, new SystemClock(), recorder);
+platform.Attach(host.Runtime);
+var font = FontAsset.Load(host.Runtime.Assets, "NotoSansCJKjp-Subset");
+font.Filter = SevenTables.Engine.FilterMode.Point;
+platform.Renderer.PrepareFont(font);
+StressScene.Build(font);
+
+var update = new double[frames];
+var render = new double[frames];
+var allocUpdate = new long[frames];
+var allocRender = new long[frames];
+var draw = new double[frames];
+var alloc = new long[frames];
+var tick = Stopwatch.StartNew();
+for (var i = -Warmup; i < frames; i++)
+{
+    recorder.Capturing = i == frames - 1;
+    var a0 = GC.GetAllocatedBytesForCurrentThread();
+    var t0 = tick.Elapsed.TotalMilliseconds;
+    host.Runtime.RunFrame(host.Clock.Now);
+    var t1 = tick.Elapsed.TotalMilliseconds;
+    var a01 = GC.GetAllocatedBytesForCurrentThread();
+    host.Pipeline.Render(host.Runtime, recorder);
+    var tr = tick.Elapsed.TotalMilliseconds;
+    var a02 = GC.GetAllocatedBytesForCurrentThread();
+    platform.Present();
+    host.Runtime.EndOfFrame();
+    var t2 = tick.Elapsed.TotalMilliseconds;
+    var a1 = GC.GetAllocatedBytesForCurrentThread();
+    if (i < 0)
+        continue;
+    update[i] = t1 - t0;
+    draw[i] = t2 - t1;
+    render[i] = tr - t1;
+    alloc[i] = a1 - a0;
+    allocUpdate[i] = a01 - a0;
+    allocRender[i] = a02 - a01;
+}
+
+var quads = recorder.Ops.Count(o => o.Kind is Recorder.OpKind.Quad or Recorder.OpKind.Triangle);
+var glyphs = recorder.Ops.Count(o => o.Kind == Recorder.OpKind.Glyph);
+
+var bare = new double[frames];
+using (var loop = new BareLoop(recorder.Ops, font))
+{
+    for (var i = -Warmup; i < frames; i++)
+    {
+        var t0 = tick.Elapsed.TotalMilliseconds;
+        loop.DrawFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var t1 = tick.Elapsed.TotalMilliseconds;
+        if (i >= 0)
+            bare[i] = t1 - t0;
+    }
+}
+
+static (double Mean, double P99) Stats(double[] values)
+{
+    var sorted = (double[])values.Clone();
+    Array.Sort(sorted);
+    return (values.Average(), sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)]);
+}
+
+var u = Stats(update);
+var d = Stats(draw);
+var b = Stats(bare);
+var steady = alloc.Skip(frames / 2).ToArray();
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stress scene: {StressScene.SpriteCount} sprites, {StressScene.ParticleCount} particles, {glyphs} glyphs; {quads} quads drawn; {frames} frames after {Warmup} warm-up"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"update           mean {u.Mean,7:F3} ms   p99 {u.P99,7:F3} ms"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"draw (engine)    mean {d.Mean,7:F3} ms   p99 {d.P99,7:F3} ms"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"draw (raylib)    mean {b.Mean,7:F3} ms   p99 {b.P99,7:F3} ms"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"engine / raylib  mean {d.Mean / b.Mean,7:F2}x    p99 {d.P99 / b.P99,7:F2}x"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocated        mean {alloc.Average(),7:F1} B/frame   steady-state max {steady.Max()} B/frame"));
+if (Environment.GetEnvironmentVariable("BENCH_DETAIL") == "1")
+{
+    var rs = Stats(render);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  of which submit mean {rs.Mean,7:F3} ms   p99 {rs.P99,7:F3} ms"));
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  allocated in update {allocUpdate.Sum()} B, in submit {allocRender.Sum()} B, frames with allocation: {alloc.Count(a => a > 0)}"));
+    for (var i = 0; i < frames; i++)
+    {
+        if (alloc[i] > 0)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frame {i}: update {allocUpdate[i]} submit {allocRender[i]} total {alloc[i]}"));
+    }
+}
+return 0;
