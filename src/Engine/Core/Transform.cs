@@ -268,6 +268,7 @@ public class Transform : Component
         _parent = parent;
         parent._children.Add(this);
         MarkDirty();
+        OnParentChanged();
     }
 
     internal void DetachFromParentForDestroy()
