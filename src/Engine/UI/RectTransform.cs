@@ -11,11 +11,32 @@ namespace SevenTables.Engine;
 /// </summary>
 public class RectTransform : Transform
 {
+    public enum Axis
+    {
+        Horizontal,
+        Vertical,
+    }
+
+    public enum Edge
+    {
+        Left,
+        Right,
+        Top,
+        Bottom,
+    }
+
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f, 100f);
+
+    public RectTransform()
+    {
+        // Placed on the screen rectangle until a parent is given; the parent hook lays it out again.
+        if (Runtime.HasCurrent)
+            Relayout();
+    }
 
     public Vector2 AnchorMin
     {
@@ -72,11 +93,78 @@ public class RectTransform : Transform
         }
     }
 
-    /// <summary>Sets the size along one axis, keeping the anchors.</summary>
+    /// <summary>Sets the size on both axes, keeping the anchors.</summary>
     public void SetSize(Vector2 size)
     {
         var pr = ParentRect;
         SizeDelta = new Vector2(size.X - (_anchorMax.X - _anchorMin.X) * pr.Width, size.Y - (_anchorMax.Y - _anchorMin.Y) * pr.Height);
+    }
+
+    /// <summary>Sets both anchors with one relayout.</summary>
+    public void SetAnchors(Vector2 min, Vector2 max)
+    {
+        _anchorMin = min;
+        _anchorMax = max;
+        Relayout();
+    }
+
+    /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
+    public Vector2 OffsetMin
+    {
+        get => _anchoredPosition - _sizeDelta * _pivot;
+        set
+        {
+            var offset = value - OffsetMin;
+            _sizeDelta -= offset;
+            _anchoredPosition += offset * (Vector2.One - _pivot);
+            Relayout();
+        }
+    }
+
+    /// <summary>Upper-right corner relative to the upper-right anchor.</summary>
+    public Vector2 OffsetMax
+    {
+        get => _anchoredPosition + _sizeDelta * (Vector2.One - _pivot);
+        set
+        {
+            var offset = value - OffsetMax;
+            _sizeDelta += offset;
+            _anchoredPosition += offset * _pivot;
+            Relayout();
+        }
+    }
+
+    /// <summary>Sets the size along one axis, keeping the anchors.</summary>
+    public void SetSizeWithCurrentAnchors(Axis axis, float size)
+    {
+        var pr = ParentRect;
+        var sd = _sizeDelta;
+        if (axis == Axis.Horizontal)
+            sd.X = size - (_anchorMax.X - _anchorMin.X) * pr.Width;
+        else
+            sd.Y = size - (_anchorMax.Y - _anchorMin.Y) * pr.Height;
+        SizeDelta = sd;
+    }
+
+    /// <summary>Anchors to one edge of the parent, <paramref name="inset"/> pixels in, <paramref name="size"/> pixels along that axis.</summary>
+    public void SetInsetAndSizeFromParentEdge(Edge edge, float inset, float size)
+    {
+        var vertical = edge is Edge.Top or Edge.Bottom;
+        var end = edge is Edge.Top or Edge.Right;
+        var anchor = end ? 1f : 0f;
+        if (vertical)
+        {
+            _anchorMin.Y = _anchorMax.Y = anchor;
+            _sizeDelta.Y = size;
+            _anchoredPosition.Y = end ? -inset - size * (1f - _pivot.Y) : inset + size * _pivot.Y;
+        }
+        else
+        {
+            _anchorMin.X = _anchorMax.X = anchor;
+            _sizeDelta.X = size;
+            _anchoredPosition.X = end ? -inset - size * (1f - _pivot.X) : inset + size * _pivot.X;
+        }
+        Relayout();
     }
 
     /// <summary>Stretches over the whole parent.</summary>
