@@ -57,7 +57,7 @@ internal sealed unsafe class BareLoop : IDisposable
     {
         fixed (byte* p = t.Pixels)
         {
-            var image = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var tex = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
             return tex;

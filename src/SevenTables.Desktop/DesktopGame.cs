@@ -62,7 +62,7 @@ internal static class DesktopGame
         PlatformServices.Install(host.Runtime);
         PlatformServices.InstallAudio(host.Runtime, RaylibAudioBackend.TryCreate());
         GameEntry.Configure(host);
-        if (GameEntry.DefaultFont is { } font)
+        if (UIFonts.Default is { } font)
             platform.Renderer.PrepareFont(font);
         Log.Info($"data in {dataDir}, assets in {host.Runtime.Assets.Root}");
         host.Scenes.LoadScene(GameEntry.FirstScene);

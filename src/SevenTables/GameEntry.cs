@@ -4,7 +4,7 @@ using SevenTables.Frame;
 namespace SevenTables;
 
 /// <summary>
-/// Hooks the game into a host: its sorting layers, its default font and its scenes. The boot scene
+/// Hooks the game into a host: its sorting layers, its default font (the UI's) and its scenes. The boot scene
 /// "LoadScene" comes first; it loads "MainScene".
 /// </summary>
 public static class GameEntry
@@ -14,13 +14,10 @@ public static class GameEntry
     /// <summary>The game's font in the asset folder (subset of a CJK font covering Japanese and Chinese).</summary>
     public const string DefaultFontName = "NotoSansCJKjp-Subset";
 
-    /// <summary>The font every text uses unless it names another.</summary>
-    public static FontAsset? DefaultFont { get; private set; }
-
     public static void Configure(GameHost host)
     {
         SortingLayers.Define("Default", "Building", "Inside", "Inside_Front", "UI");
-        DefaultFont = FontAsset.Load(host.Runtime.Assets, DefaultFontName);
+        UIFonts.Default = FontAsset.Load(host.Runtime.Assets, DefaultFontName);
         host.Scenes.Register(LoadSceneCR.SceneName, BootScene.Build);
         host.Scenes.Register(LoadSceneCR.MainSceneName, PlaceholderMainScene.Build);
     }

@@ -72,9 +72,12 @@ public sealed class SceneManager
             Activate(op.Built);
             op.Progress = 1f;
             op.IsDone = true;
-            _rt.Safe(() => op.RaiseCompleted(), null);
+            Complete(op);
         }
     }
+
+    // Kept out of ProcessLoads: a lambda there would allocate its closure on every frame's call.
+    private void Complete(SceneLoadOperation op) => _rt.Safe(op.RaiseCompleted, null);
 
     private Scene Build(string name)
     {

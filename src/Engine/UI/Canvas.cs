@@ -292,7 +292,7 @@ public sealed class WorldCanvasRenderer : Renderer
 /// <see cref="Interactable"/> off disables the selectables below, <see cref="BlocksRaycasts"/> off lets
 /// touches pass through the graphics below. Groups nest (multiply) unless <see cref="IgnoreParentGroups"/>.
 /// </summary>
-public sealed class CanvasGroup : Behaviour
+public sealed class CanvasGroup : Behaviour, IAnimatableAlpha
 {
     private float _alpha = 1f;
 

@@ -9,7 +9,7 @@ namespace SevenTables.Engine;
 /// so they never fight over it. Canvas groups above multiply the alpha. With <see cref="RaycastTarget"/>
 /// the graphic takes touches (even when fully transparent) and blocks what lies below.
 /// </summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IAnimatableColor
 {
     public Color Color { get; set; } = Color.White;
 

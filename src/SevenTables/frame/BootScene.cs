@@ -15,7 +15,7 @@ public static class BootScene
 
         var boot = new GameObject(LoadSceneCR.SceneName);
         var starting = boot.AddComponent<StartingEvent>();
-        if (GameEntry.DefaultFont is { } font)
+        if (UIFonts.Default is { } font)
             starting.ListFont.Add(font);
         boot.AddComponent<LoadSceneCR>();
     }

@@ -5,11 +5,15 @@ namespace SevenTables.Frame;
 
 /// <summary>
 /// Stand-in for the restaurant until its controller and floor exist: a perspective room of plain
-/// sprites with seven tables receding from the camera.
+/// sprites with seven tables receding from the camera, and a sign in Japanese and Chinese.
 /// </summary>
 public static class PlaceholderMainScene
 {
     public const int TableCount = 7;
+
+    public const string TitleJapanese = "七つのテーブル";
+    public const string SubtitleJapanese = "ただいま開店準備中です。";
+    public const string SubtitleChinese = "七张桌子的小餐馆，正在准备开业。";
 
     public static void Build(Scene scene)
     {
@@ -35,6 +39,43 @@ public static class PlaceholderMainScene
             Quad(table.Transform, "Leg", new Color(0.35f, 0.22f, 0.12f), new Vector3(0, 0.37f, 0), new Vector2(0.1f, 0.74f), Vector3.Zero, "Inside", order);
             Quad(table.Transform, "Plate", new Color(1f, 1f, 0.97f), new Vector3(0, 0.84f, 0), new Vector2(0.3f, 0.06f), Vector3.Zero, "Inside", order + 700);
         }
+
+        BuildSign();
+    }
+
+    private static void BuildSign()
+    {
+        var canvas = new GameObject("Canvas", rect: true);
+        canvas.AddComponent<Canvas>();
+
+        var board = new GameObject("Sign", rect: true, parent: canvas.Transform);
+        var rt = board.RectTransform!;
+        rt.AnchorMin = new Vector2(0.5f, 1f);
+        rt.AnchorMax = new Vector2(0.5f, 1f);
+        rt.Pivot = new Vector2(0.5f, 1f);
+        rt.AnchoredPosition = new Vector2(0, -90);
+        rt.SizeDelta = new Vector2(520, 250);
+        board.AddComponent<Image>().Color = new Color(0.27f, 0.16f, 0.09f, 0.92f);
+
+        Label(board.Transform, "Title", TitleJapanese, 56, new Color(1f, 0.93f, 0.75f), new Vector2(0, -20), 96);
+        Label(board.Transform, "Japanese", SubtitleJapanese, 26, Color.White, new Vector2(0, -125), 40);
+        Label(board.Transform, "Chinese", SubtitleChinese, 26, Color.White, new Vector2(0, -175), 40);
+    }
+
+    private static void Label(Transform parent, string name, string value, int size, Color color, Vector2 top, float height)
+    {
+        var go = new GameObject(name, rect: true, parent: parent);
+        var rt = go.RectTransform!;
+        rt.AnchorMin = new Vector2(0f, 1f);
+        rt.AnchorMax = new Vector2(1f, 1f);
+        rt.Pivot = new Vector2(0.5f, 1f);
+        rt.AnchoredPosition = top;
+        rt.SizeDelta = new Vector2(-30, height);
+        var text = go.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = TextAnchor.MiddleCenter;
     }
 
     private static void Quad(Transform parent, string name, Color color, Vector3 position, Vector2 size, Vector3 euler, string layer, int order)

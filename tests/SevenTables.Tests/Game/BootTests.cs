@@ -22,7 +22,7 @@ public sealed class BootTests : IDisposable
         _host.Step();
         Assert.Equal(LoadSceneCR.SceneName, Runtime.Current.Scenes.ActiveScene.Name);
         Assert.Equal(StartingEvent.FrameRate, Application.TargetFrameRate);
-        Assert.Equal(FilterMode.Point, GameEntry.DefaultFont!.Filter);
+        Assert.Equal(FilterMode.Point, UIFonts.Default!.Filter);
 
         var loader = GameObject.FindFirstObjectByType<LoadSceneCR>()!;
         _host.Step();
@@ -34,5 +34,12 @@ public sealed class BootTests : IDisposable
         Assert.InRange(frames, 58, 61);
         Assert.False(loader.Alive());
         Assert.NotNull(Camera.Main);
+
+        // The placeholder floor shows its sign in Japanese and Chinese.
+        _host.Step();
+        var texts = GameObject.FindFirstObjectByType<Canvas>()!.GameObject.GetComponentsInChildren<Text>().Select(t => t.Value);
+        Assert.Contains(PlaceholderMainScene.SubtitleJapanese, texts);
+        Assert.Contains(PlaceholderMainScene.SubtitleChinese, texts);
+        Assert.True(_host.NullRenderer.Glyphs > 20);
     }
 }
