@@ -29,9 +29,10 @@ var allocRender = new long[frames];
 var draw = new double[frames];
 var alloc = new long[frames];
 var tick = Stopwatch.StartNew();
-for (var i = -Warmup; i < frames; i++)
+// The last pass (i == frames) records the frame for the bare loop and is not counted.
+for (var i = -Warmup; i <= frames; i++)
 {
-    recorder.Capturing = i == frames - 1;
+    recorder.Capturing = i == frames;
     var a0 = GC.GetAllocatedBytesForCurrentThread();
     var t0 = tick.Elapsed.TotalMilliseconds;
     host.Runtime.RunFrame(host.Clock.Now);
@@ -44,7 +45,7 @@ for (var i = -Warmup; i < frames; i++)
     host.Runtime.EndOfFrame();
     var t2 = tick.Elapsed.TotalMilliseconds;
     var a1 = GC.GetAllocatedBytesForCurrentThread();
-    if (i < 0)
+    if (i < 0 || i == frames)
         continue;
     update[i] = t1 - t0;
     draw[i] = t2 - t1;
@@ -92,10 +93,5 @@ if (Environment.GetEnvironmentVariable("BENCH_DETAIL") == "1")
     var rs = Stats(render);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  of which submit mean {rs.Mean,7:F3} ms   p99 {rs.P99,7:F3} ms"));
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  allocated in update {allocUpdate.Sum()} B, in submit {allocRender.Sum()} B, frames with allocation: {alloc.Count(a => a > 0)}"));
-    for (var i = 0; i < frames; i++)
-    {
-        if (alloc[i] > 0)
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frame {i}: update {allocUpdate[i]} submit {allocRender[i]} total {alloc[i]}"));
-    }
 }
 return 0;
