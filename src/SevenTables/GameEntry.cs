@@ -19,6 +19,6 @@ public static class GameEntry
         SortingLayers.Define("Default", "Building", "Inside", "Inside_Front", "UI");
         UIFonts.Default = FontAsset.Load(host.Runtime.Assets, DefaultFontName);
         host.Scenes.Register(LoadSceneCR.SceneName, BootScene.Build);
-        host.Scenes.Register(LoadSceneCR.MainSceneName, PlaceholderMainScene.Build);
+        host.Scenes.Register(MainScene.Name, MainScene.Build);
     }
 }

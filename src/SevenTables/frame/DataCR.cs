@@ -60,6 +60,9 @@ public sealed class DataCR : Behaviour
     /// <summary>Keys of the stored records found damaged this run (kept aside, replaced by new records in memory).</summary>
     public IReadOnlyList<string> DamagedRecords => _damagedRecords;
 
+    /// <summary>How many of <see cref="DamagedRecords"/> the player has been told about (a restart does not repeat them).</summary>
+    public int DamagedRecordsReported { get; set; }
+
     /// <summary>False when the cipher's secret is missing from the assets: nothing can be read or saved.</summary>
     public static bool CipherAvailable => Encrypter.BuiltInSecret is not null;
 

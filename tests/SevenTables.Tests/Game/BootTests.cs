@@ -35,11 +35,11 @@ public sealed class BootTests : IDisposable
         Assert.False(loader.Alive());
         Assert.NotNull(Camera.Main);
 
-        // The placeholder floor shows its sign in Japanese and Chinese.
+        // The floor shows its sign in Japanese and Chinese.
         _host.Step();
         var texts = GameObject.FindFirstObjectByType<Canvas>()!.GameObject.GetComponentsInChildren<Text>().Select(t => t.Value);
-        Assert.Contains(PlaceholderMainScene.SubtitleJapanese, texts);
-        Assert.Contains(PlaceholderMainScene.SubtitleChinese, texts);
+        Assert.Contains(MainScene.SubtitleJapanese, texts);
+        Assert.Contains(MainScene.SubtitleChinese, texts);
         Assert.True(_host.NullRenderer.Glyphs > 20);
     }
 }

@@ -1,0 +1,19 @@
+namespace SevenTables.Floor;
+
+/// <summary>A customer seated at a table. Will be driven by its animator and carry its anchors, movers and name.</summary>
+public class CustomerCR : CharactorCR
+{
+    private bool _show;
+
+    /// <summary>Shown on the floor; hiding will play the disappear animation, for now it deactivates the customer (back to the pool).</summary>
+    public bool Show
+    {
+        get => _show;
+        set
+        {
+            _show = value;
+            if (!value)
+                GameObject.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,8 @@
+using SevenTables.Frame;
+
+namespace SevenTables.Floor;
+
+/// <summary>Runs the event codes of the talk pages (camera, customers, dishes, effects). Will execute them by code.</summary>
+public class FukidashiEventManager : CommonBase
+{
+}

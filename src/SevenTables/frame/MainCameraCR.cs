@@ -1,0 +1,10 @@
+using SevenTables.Engine;
+
+namespace SevenTables.Frame;
+
+/// <summary>The floor's camera rig. Will glide between framing targets and report its arrival.</summary>
+public class MainCameraCR : Behaviour
+{
+    /// <summary>The framing presets.</summary>
+    public CameraHelper CameraHelper { get; set; } = null!;
+}

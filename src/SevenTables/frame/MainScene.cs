@@ -1,0 +1,278 @@
+using System.Numerics;
+using SevenTables.Battle;
+using SevenTables.Engine;
+using SevenTables.Floor;
+using SevenTables.Progression;
+using SevenTables.Publisher;
+
+namespace SevenTables.Frame;
+
+/// <summary>
+/// Builds the main scene: the scene controller with its registry, the camera rig, the floor (a room of
+/// plain sprites with the waitress's spot, seven tables front to back and the scrap spot), the managers
+/// and the canvas with the curtain, the fixed panels and the save-data notice. The floor's art is a
+/// stand-in: tinted quads and a sign in Japanese and Chinese.
+/// </summary>
+public static class MainScene
+{
+    public const string Name = LoadSceneCR.MainSceneName;
+    public const int TableCount = 7;
+
+    public const string TitleJapanese = "七つのテーブル";
+    public const string SubtitleJapanese = "ただいま開店準備中です。";
+    public const string SubtitleChinese = "七张桌子的小餐馆，正在准备开业。";
+
+    public static void Build(Scene scene)
+    {
+        var root = new GameObject(TextAssetReferer.SceneObjectName);
+        var controller = root.AddComponent<MainSceneCR>();
+        var param = controller.Param;
+        param.TextAssetReferer = root.AddComponent<TextAssetReferer>();
+        param.TextAssetReferer.Font_Default = UIFonts.Default;
+
+        BuildCamera(param);
+        BuildFloor(param);
+        BuildManagers(param);
+        BuildCanvas(param);
+    }
+
+    private static void BuildCamera(MainSceneParam param)
+    {
+        var cam = new GameObject("MainCamera") { Tag = Camera.MainCameraTag };
+        cam.Transform.LocalPosition = new Vector3(0, 1.4f, -2.3f);
+        cam.Transform.LocalEulerAngles = new Vector3(8, 0, 0);
+        var camera = cam.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.BackgroundColor = new Color(0.96f, 0.91f, 0.80f);
+        param.MainCamera = cam.AddComponent<MainCameraCR>();
+        param.MainCamera.CameraHelper = Add<CameraHelper>(cam.Transform);
+    }
+
+    private static void BuildFloor(MainSceneParam param)
+    {
+        var floor = new GameObject("Floor");
+        param.Floor = floor;
+        Quad(floor.Transform, "Wall", new Color(0.93f, 0.84f, 0.68f), new Vector3(0, 2.5f, 8f), new Vector2(12, 6), Vector3.Zero, Constants.SortingLayerName_Building, 0);
+        Quad(floor.Transform, "Ground", new Color(0.62f, 0.45f, 0.32f), new Vector3(0, 0, 4f), new Vector2(12, 10), new Vector3(90, 0, 0), Constants.SortingLayerName_Building, -10);
+
+        param.Waitress = BuildWaitress(floor.Transform, "Waitress", CharactorType.Waitress, new Vector3(0.95f, 0, 0.1f), new Color(0.2f, 0.2f, 0.3f));
+        param.Waitress.Madam = AddCharactor<CharactorCR>(param.Waitress.Transform, "Madam", CharactorType.Madam);
+        param.Waitress_Mayu = BuildWaitress(floor.Transform, "Waitress_Mayu", CharactorType.Mayu_Waitress, new Vector3(-0.95f, 0, 0.1f), new Color(0.45f, 0.2f, 0.3f));
+        param.Waitress_Mayu.GameObject.SetActive(false);
+        param.Objects.Add(param.Waitress);
+
+        for (var i = 0; i < TableCount; i++)
+        {
+            var z = 0.6f + i * 1.1f;
+            var x = i % 2 == 0 ? -0.75f : 0.75f;
+            var go = new GameObject($"Table{i + 1}", parent: floor.Transform);
+            go.Transform.LocalPosition = new Vector3(x, 0, z);
+            var table = go.AddComponent<TableCR>();
+            var order = (TableCount - i) * 1000;
+            table.SpriteRenderers.Add(Quad(go.Transform, "Top", new Color(0.45f, 0.28f, 0.16f), new Vector3(0, 0.75f, 0), new Vector2(0.9f, 0.12f), Vector3.Zero, Constants.SortingLayerName_Inside, order + 10));
+            table.SpriteRenderers.Add(Quad(go.Transform, "Leg", new Color(0.35f, 0.22f, 0.12f), new Vector3(0, 0.37f, 0), new Vector2(0.1f, 0.74f), Vector3.Zero, Constants.SortingLayerName_Inside, order));
+            table.SpriteRenderers.Add(Quad(go.Transform, "Plate", new Color(1f, 1f, 0.97f), new Vector3(0, 0.84f, 0), new Vector2(0.3f, 0.06f), Vector3.Zero, Constants.SortingLayerName_Inside, order + Constants.SORTINGORDER_DISH));
+            param.Tables.Add(table);
+            param.Objects.Add(table);
+        }
+
+        var spot = new GameObject("KirehashiScene", parent: floor.Transform);
+        spot.Transform.LocalPosition = new Vector3(1.7f, 0, 8.2f);
+        param.KirehashiSceneCR = spot.AddComponent<KirehashiSceneCR>();
+        param.SoupStockMachine = AddCharactor<SoupStockMachineCR>(spot.Transform, "SoupStockMachine", CharactorType.SoupstockMachine);
+        param.KirehashiSceneCR.SpriteRenderers.Add(Quad(param.SoupStockMachine.Transform, "Body", new Color(0.55f, 0.58f, 0.6f), new Vector3(0, 0.6f, 0), new Vector2(0.7f, 1.2f), Vector3.Zero, Constants.SortingLayerName_Inside, 0));
+        param.Objects.Add(param.KirehashiSceneCR);
+    }
+
+    private static WaitressCR BuildWaitress(Transform floor, string name, CharactorType speaker, Vector3 position, Color dress)
+    {
+        var go = new GameObject(name, parent: floor);
+        go.Transform.LocalPosition = position;
+        var waitress = go.AddComponent<WaitressCR>();
+        var order = (TableCount + 1) * 1000;
+        waitress.SpriteRenderers.Add(Quad(go.Transform, "Body", dress, new Vector3(0, 0.5f, 0), new Vector2(0.32f, 1f), Vector3.Zero, Constants.SortingLayerName_Inside, order));
+        waitress.SpriteRenderers.Add(Quad(go.Transform, "Face", new Color(1f, 0.88f, 0.78f), new Vector3(0, 1.12f, 0), new Vector2(0.22f, 0.24f), Vector3.Zero, Constants.SortingLayerName_Inside, order + 1));
+        waitress.Megane = Quad(go.Transform, "Megane", Color.Red, new Vector3(0, 1.14f, 0), new Vector2(0.2f, 0.04f), Vector3.Zero, Constants.SortingLayerName_Inside, order + 2);
+        waitress.SpriteRenderers.Add(waitress.Megane);
+        waitress.CharactorCR_Self = AddCharactor<CharactorCR>(go.Transform, "Self", speaker);
+        return waitress;
+    }
+
+    private static void BuildManagers(MainSceneParam param)
+    {
+        var t = new GameObject("Managers").Transform;
+
+        var sound = Add<SoundCR>(t);
+        sound.Audio_SE = Source(sound.Transform, "SE");
+        sound.Audio_BGM = Source(sound.Transform, "BGM");
+        sound.Audio_BGM02 = Source(sound.Transform, "BGM02");
+        param.SoundCR = sound;
+
+        param.CharactorMenuCR = Add<CharactorMenuCR>(t);
+        param.SortingLayerCR = Add<SortingLayerCR>(t);
+        param.FukidashiManager = Add<FukidashiManager>(t);
+        param.FukidashiEventManager = Add<FukidashiEventManager>(t);
+        param.BattleStartEventCR = Add<BattleStartEventCR>(t);
+        param.BattleFinishEventCR = Add<BattleFinishEventCR>(t);
+        param.TransitionManager = Add<TransitionManager>(t);
+        param.UIManager = Add<UIManager>(t);
+        param.Cooking_CutCR = Add<Cooking_CutCR>(t);
+        param.Cooking_PanFryCR = Add<Cooking_PanFryCR>(t);
+        param.Cooking_StewCR = Add<Cooking_StewCR>(t);
+        param.Cooking_HammerCR = Add<Cooking_HammerCR>(t);
+        param.Cooking_SaltCR = Add<Cooking_SaltCR>(t);
+        param.FoodManager = Add<FoodManager>(t);
+        param.CharactorManager = Add<CharactorManager>(t);
+        param.DecoItemManager = Add<DecoItemManager>(t);
+        param.Wall_Side = Add<Wall_SideCR>(param.Floor.Transform);
+        param.TalkDataManager = Add<TalkDataManager>(t);
+        param.FlashManager = Add<FlashManager>(t);
+        param.CookingProcessManager = Add<CookingProcessManager>(t);
+        param.KansouModeCR = Add<KansouModeCR>(t);
+        param.DPEffectManager = Add<DPEffectManager>(t);
+        param.BGEffectCR = Add<BGEffectCR>(t);
+        param.StoryEventManager = Add<StoryEventManager>(t);
+        param.VisitorsManager = Add<VisitorsManager>(t);
+        param.GeneralParticleManager = Add<GeneralParticleManager>(t);
+        param.NamePlateManager = Add<NamePlateManager>(t);
+        param.ShiireEventCR = Add<ShiireEventCR>(t);
+        param.FoodSampleManager = Add<SampleItemManager>(t);
+        param.UpgradeEventCR = Add<UpgradeEventCR>(t);
+        param.UpgradeDetailEventCR = Add<UpgradeDetailEventCR>(t);
+        param.DecoItemEventManager = Add<DecoItemEventManager>(t);
+        param.MainMenuEventManager = Add<MainMenuEventManager>(t);
+        param.OpeningEventCR = Add<OpeningEventCR>(t);
+        param.SoupStockEffectEventCR = Add<SoupStockEffectEventCR>(t);
+        param.BonusEventCR = Add<BonusEventCR>(t);
+        param.EndingEventCR = Add<EndingEventCR>(t);
+        param.FFManager = Add<FFManager>(t);
+        param.UpgradeDataManager = Add<UpgradeDataManager>(t);
+        param.ShiireCheckEventManager = Add<ShiireCheckEventManager>(t);
+        param.BuildingCR = Add<BuildingCR>(param.Floor.Transform);
+        param.InteriorEventCR = Add<InteriorEventCR>(t);
+        param.SaveDataEventManager = Add<SaveDataEventManager>(t);
+        param.StoryUnlockChecker = Add<StoryUnlockChecker>(t);
+        param.StoryLookBackManager = Add<StoryLookBackManager>(t);
+        param.TargetNowLRMover = Add<TargetNowLRMover>(t);
+        param.TutrialListEventManager = Add<TutrialListEventManager>(t);
+        param.RequestReviewManager = Add<RequestReviewManager>(t);
+        param.GoogleAdMobController = Add<GoogleAdMobController>(t);
+        Add<EditorKeyboardControler>(t);
+    }
+
+    private static void BuildCanvas(MainSceneParam param)
+    {
+        var canvas = new GameObject("Canvas", rect: true);
+        canvas.AddComponent<Canvas>();
+        param.Canvas = canvas.RectTransform!;
+
+        param.BGShadow = FullScreen(canvas.Transform, "BGShadow", new Color(0f, 0f, 0f, 0.4f)).AddComponent<BGShadowCR>();
+        param.BGShadow.GameObject.SetActive(false);
+
+        BuildSign(canvas.Transform);
+
+        param.PanelPause = FullScreen(canvas.Transform, "PanelPause", new Color(0f, 0f, 0f, 0.6f)).AddComponent<PanelPauseCR>();
+        param.PanelPause.GameObject.SetActive(false);
+        param.PanelConfirmTutrial = FullScreen(canvas.Transform, "PanelConfirmTutrial", new Color(0f, 0f, 0f, 0.6f)).AddComponent<PanelConfirmTutrialCR>();
+        param.PanelConfirmTutrial.GameObject.SetActive(false);
+
+        param.DropCurtain = FullScreen(canvas.Transform, "DropCurtain", new Color(0.27f, 0.16f, 0.09f)).AddComponent<UIBase>();
+        param.DropCurtain.Show = true;
+
+        BuildSaveDataNotice(canvas.Transform);
+    }
+
+    private static void BuildSign(Transform canvas)
+    {
+        var board = new GameObject("Sign", rect: true, parent: canvas);
+        var rt = board.RectTransform!;
+        rt.AnchorMin = new Vector2(0.5f, 1f);
+        rt.AnchorMax = new Vector2(0.5f, 1f);
+        rt.Pivot = new Vector2(0.5f, 1f);
+        rt.AnchoredPosition = new Vector2(0, -90);
+        rt.SizeDelta = new Vector2(520, 250);
+        board.AddComponent<Image>().Color = new Color(0.27f, 0.16f, 0.09f, 0.92f);
+
+        Label(board.Transform, "Title", TitleJapanese, 56, new Color(1f, 0.93f, 0.75f), new Vector2(0, -20), 96);
+        Label(board.Transform, "Japanese", SubtitleJapanese, 26, Color.White, new Vector2(0, -125), 40);
+        Label(board.Transform, "Chinese", SubtitleChinese, 26, Color.White, new Vector2(0, -175), 40);
+    }
+
+    /// <summary>A dark strip across the top of the screen, above everything else of the canvas.</summary>
+    private static void BuildSaveDataNotice(Transform canvas)
+    {
+        var strip = new GameObject("SaveDataNotice", rect: true, parent: canvas);
+        var rt = strip.RectTransform!;
+        rt.AnchorMin = new Vector2(0f, 1f);
+        rt.AnchorMax = new Vector2(1f, 1f);
+        rt.Pivot = new Vector2(0.5f, 1f);
+        rt.AnchoredPosition = Vector2.Zero;
+        rt.SizeDelta = new Vector2(0, 130);
+        strip.AddComponent<Image>().Color = new Color(0.08f, 0.06f, 0.05f, 0.9f);
+        var notice = strip.AddComponent<SaveDataNoticeCR>();
+        notice.Message = Label(strip.Transform, "Message", "", 22, Color.White, new Vector2(0, -10), 110);
+    }
+
+    private static Text Label(Transform parent, string name, string value, int size, Color color, Vector2 top, float height)
+    {
+        var go = new GameObject(name, rect: true, parent: parent);
+        var rt = go.RectTransform!;
+        rt.AnchorMin = new Vector2(0f, 1f);
+        rt.AnchorMax = new Vector2(1f, 1f);
+        rt.Pivot = new Vector2(0.5f, 1f);
+        rt.AnchoredPosition = top;
+        rt.SizeDelta = new Vector2(-30, height);
+        var text = go.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = TextAnchor.MiddleCenter;
+        return text;
+    }
+
+    private static GameObject FullScreen(Transform parent, string name, Color color)
+    {
+        var go = new GameObject(name, rect: true, parent: parent);
+        var rt = go.RectTransform!;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.SizeDelta = Vector2.Zero;
+        go.AddComponent<Image>().Color = color;
+        return go;
+    }
+
+    private static T Add<T>(Transform parent) where T : Component, new() => new GameObject(typeof(T).Name, parent: parent).AddComponent<T>();
+
+    private static T AddCharactor<T>(Transform parent, string name, CharactorType type) where T : CharactorCR, new()
+    {
+        var charactor = new GameObject(name, parent: parent).AddComponent<T>();
+        charactor.Type = type;
+        return charactor;
+    }
+
+    private static AudioSource Source(Transform parent, string name)
+    {
+        var source = new GameObject(name, parent: parent).AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        return source;
+    }
+
+    private static SpriteRenderer Quad(Transform parent, string name, Color color, Vector3 position, Vector2 size, Vector3 euler, string layer, int order)
+    {
+        var go = new GameObject(name, parent: parent);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalEulerAngles = euler;
+        go.Transform.LocalScale = new Vector3(size.X, size.Y, 1);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = Pixel;
+        r.Color = color;
+        r.SortingLayerName = layer;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    /// <summary>One white world unit, tinted per use.</summary>
+    private static Sprite Pixel => _pixel ??= Sprite.FromTexture(Texture2D.Solid("unit", 4, 4, Color.White), pixelsPerUnit: 4f);
+
+    private static Sprite? _pixel;
+}

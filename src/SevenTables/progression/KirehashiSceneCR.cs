@@ -1,0 +1,8 @@
+using SevenTables.Frame;
+
+namespace SevenTables.Progression;
+
+/// <summary>The scrap spot beside the soup-stock machine, a stop point of the floor. Will run the scrap-feeding scene.</summary>
+public class KirehashiSceneCR : MainSceneObjectBase
+{
+}
