@@ -55,9 +55,9 @@ public static class MainScene
         Quad(floor.Transform, "Wall", new Color(0.93f, 0.84f, 0.68f), new Vector3(0, 2.5f, 8f), new Vector2(12, 6), Vector3.Zero, Constants.SortingLayerName_Building, 0);
         Quad(floor.Transform, "Ground", new Color(0.62f, 0.45f, 0.32f), new Vector3(0, 0, 4f), new Vector2(12, 10), new Vector3(90, 0, 0), Constants.SortingLayerName_Building, -10);
 
-        param.Waitress = BuildWaitress(floor.Transform, "Waitress", CharactorType.Waitress, new Vector3(0.95f, 0, 0.1f), new Color(0.2f, 0.2f, 0.3f));
+        param.Waitress = BuildWaitress(floor.Transform, "Waitress", CharactorType.Waitress, new Vector3(0.55f, 0, 0.3f), new Color(0.2f, 0.2f, 0.3f));
         param.Waitress.Madam = AddCharactor<CharactorCR>(param.Waitress.Transform, "Madam", CharactorType.Madam);
-        param.Waitress_Mayu = BuildWaitress(floor.Transform, "Waitress_Mayu", CharactorType.Mayu_Waitress, new Vector3(-0.95f, 0, 0.1f), new Color(0.45f, 0.2f, 0.3f));
+        param.Waitress_Mayu = BuildWaitress(floor.Transform, "Waitress_Mayu", CharactorType.Mayu_Waitress, new Vector3(-0.55f, 0, 0.3f), new Color(0.45f, 0.2f, 0.3f));
         param.Waitress_Mayu.GameObject.SetActive(false);
         param.Objects.Add(param.Waitress);
 

@@ -198,6 +198,8 @@ public sealed class UITextTests : IDisposable
         Log.AddSink(log);
         try
         {
+            // The game's tests leave the game font as the default; start without one.
+            UIFonts.Default = null;
             var t = UITestKit.TextBox(_canvas.Transform, 100, 100, "x");
             t.Font = null;
             var rec = new RecordingBackend();

@@ -17,8 +17,20 @@ public sealed class FrameUtilityTests : IDisposable
     [InlineData(125.5f, "125:50")]
     [InlineData(0.999f, "00:99")]
     [InlineData(60f, "60:00")]
-    public void ConvertSSMS_truncates_to_seconds_and_hundredths(float time, string expected) =>
+    public void ConvertSSMS_and_the_timer_label_truncate_to_seconds_and_hundredths(float time, string expected)
+    {
         Assert.Equal(expected, Constants.ConvertSSMS(time));
+        var label = new GameObject("Timer", rect: true).AddComponent<Text>();
+        var view = label.GameObject.AddComponent<TextTimerSSmsCR>();
+        view.TextMain = label;
+        var timer = label.GameObject.AddComponent<TimerCR>();
+        timer.Timer = time;
+        view.UpdateTimer(timer);
+        Assert.Equal(expected, label.Value);
+        // A running timer builds each text once (up to 100 seconds).
+        if (time < 100f)
+            Assert.Same(label.Value, TextTimerSSmsCR.Format(time));
+    }
 
     [Theory]
     [InlineData(0, 1, DishRankType.Bronze)]

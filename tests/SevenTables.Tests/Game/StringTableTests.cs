@@ -111,6 +111,35 @@ public sealed class StringTableTests : IDisposable
         Assert.True(_log.Contains("no table could be loaded", LogLevel.Error));
     }
 
+    [Theory]
+    [InlineData(SystemLanguage.Japanese, "default")]
+    [InlineData(SystemLanguage.ChineseSimplified, "simplified")]
+    [InlineData(SystemLanguage.ChineseTraditional, "own")]
+    public void A_localized_label_takes_its_text_and_the_font_of_the_language(SystemLanguage language, string font)
+    {
+        using var host = HostWithAssets(new() { ["strings/ja.json"] = Table(Entry("Lines", "一行目\\n二行目")), ["strings/en.json"] = Table() });
+        var fonts = new Dictionary<string, FontAsset>();
+        foreach (var name in new[] { "default", "simplified", "own" })
+            fonts[name] = new FontAsset(name, name + ".otf", 1000, 800, -200, 0, 500, []);
+        var referer = new GameObject(TextAssetReferer.SceneObjectName).AddComponent<TextAssetReferer>();
+        referer.Font_Default = fonts["default"];
+        referer.Font_CN_Simplified = fonts["simplified"];
+        DataCR.Instance.Language = language;
+        TextLoader.Instance.LoadData(SystemLanguage.Japanese);
+
+        var go = new GameObject("Label", rect: true);
+        go.SetActive(false);
+        var label = go.AddComponent<Text>();
+        label.Font = fonts["own"];
+        var localizer = go.AddComponent<TextLocalizer>();
+        localizer.ID = "Lines";
+        localizer.Text = label;
+        go.SetActive(true);
+
+        Assert.Equal("一行目\n二行目", label.Value);
+        Assert.Same(fonts[font], label.Font);
+    }
+
     /// <summary>Every "ID_..." string constant the game's code declares.</summary>
     private static List<string> CodeTextIds()
     {
