@@ -6,6 +6,9 @@ namespace SevenTables.Battle;
 /// <summary>A finished dish on a table. Will be driven by its animator: appearing, the flash, the steam.</summary>
 public class DishCR : CommonBase
 {
+    /// <summary>The point the camera looks at and zooms to.</summary>
+    public GameObject? CameraTarget { get; set; }
+
     /// <summary>The steam particles.</summary>
     public ParticleSystem? Particle_Mokumoku { get; set; }
 

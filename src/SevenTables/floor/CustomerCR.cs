@@ -1,9 +1,17 @@
+using SevenTables.Engine;
+
 namespace SevenTables.Floor;
 
 /// <summary>A customer seated at a table. Will be driven by its animator and carry its anchors, movers and name.</summary>
 public class CustomerCR : CharactorCR
 {
     private bool _show;
+
+    /// <summary>The point the camera frames for this customer, when the scene names one.</summary>
+    public GameObject? _CameraTarget { get; set; }
+
+    /// <summary>The point the camera frames: <see cref="_CameraTarget"/> when set, else the customer itself.</summary>
+    public GameObject CameraTarget => _CameraTarget.Alive() ? _CameraTarget! : GameObject;
 
     /// <summary>Shown on the floor; hiding will play the disappear animation, for now it deactivates the customer (back to the pool).</summary>
     public bool Show

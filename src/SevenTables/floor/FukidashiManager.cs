@@ -9,4 +9,9 @@ public class FukidashiManager : CommonBase
     public void Talk(TalkData talkData)
     {
     }
+
+    /// <summary>The camera has framed the page: shows the bubble that waited for it.</summary>
+    public void OnCameraMovemeneFinished()
+    {
+    }
 }

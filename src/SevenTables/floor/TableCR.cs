@@ -17,7 +17,34 @@ public class TableCR : MainSceneObjectBase
     /// <summary>The dishes on the table.</summary>
     public List<DishCR> Dishes { get; private set; } = [];
 
+    /// <summary>The sample on the table (a food or tool preview); a destroyed sample counts as absent.</summary>
+    public SampleCR? Sample
+    {
+        get => _sample.Alive() ? _sample : null;
+        set => _sample = value;
+    }
+
+    private SampleCR? _sample;
+
     public void AddCharactor(CustomerCR charactorCR) => Charactors.Add(charactorCR);
+
+    /// <summary>The first seated customer of the type, or null.</summary>
+    public CustomerCR? GetCustomer(CharactorType charactorType)
+    {
+        var index = GetIndexOfCharactor(charactorType);
+        return index < 0 ? null : Charactors[index];
+    }
+
+    /// <summary>Index of the first seated customer of the type; -1 when absent.</summary>
+    public int GetIndexOfCharactor(CharactorType charactorType)
+    {
+        for (var i = 0; i < Charactors.Count; i++)
+        {
+            if (Charactors[i].Type == charactorType)
+                return i;
+        }
+        return -1;
+    }
 
     /// <summary>Every seated customer leaves the table and hides.</summary>
     public void RemoveCharactors(bool stayChair)

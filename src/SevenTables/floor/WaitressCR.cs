@@ -22,6 +22,12 @@ public class WaitressCR : MainSceneObjectBase
     /// <summary>The waitress as a speaker.</summary>
     public CharactorCR CharactorCR_Self { get; set; } = null!;
 
+    /// <summary>The point the camera frames for the waitress.</summary>
+    public GameObject? CameraTarget_Kuno { get; set; }
+
+    /// <summary>The point the camera frames for Madam.</summary>
+    public GameObject? CameraTarget_Madum { get; set; }
+
     /// <summary>The glasses' sprite.</summary>
     public SpriteRenderer Megane { get; set; } = null!;
 

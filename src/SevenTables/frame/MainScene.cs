@@ -32,21 +32,12 @@ public static class MainScene
 
         BuildCamera(param);
         BuildFloor(param);
+        MainSceneCamera.BuildTargets(param);
         BuildManagers(param);
         BuildCanvas(param);
     }
 
-    private static void BuildCamera(MainSceneParam param)
-    {
-        var cam = new GameObject("MainCamera") { Tag = Camera.MainCameraTag };
-        cam.Transform.LocalPosition = new Vector3(0, 1.4f, -2.3f);
-        cam.Transform.LocalEulerAngles = new Vector3(8, 0, 0);
-        var camera = cam.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
-        camera.BackgroundColor = new Color(0.96f, 0.91f, 0.80f);
-        param.MainCamera = cam.AddComponent<MainCameraCR>();
-        param.MainCamera.CameraHelper = Add<CameraHelper>(cam.Transform);
-    }
+    private static void BuildCamera(MainSceneParam param) => MainSceneCamera.BuildRig(param);
 
     private static void BuildFloor(MainSceneParam param)
     {

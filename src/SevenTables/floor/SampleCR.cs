@@ -1,0 +1,11 @@
+using SevenTables.Engine;
+
+namespace SevenTables.Floor;
+
+/// <summary>A food or tool preview on a table. Will show and change its picture by its animator.</summary>
+public class SampleCR : Behaviour
+{
+    public Animator? Animator { get; set; }
+
+    public SpriteRenderer? SpriteRenderer { get; set; }
+}
