@@ -3,8 +3,10 @@ using SevenTables.Engine;
 namespace SevenTables.Frame;
 
 /// <summary>
-/// The game's sound player: one effects source and two music sources, sounds chosen by kind. For now it
-/// only holds the sources; the clips of each kind come with the sound catalogue.
+/// The game's sound player: one effects source for one-shots (which overlap) and looping effects, and two
+/// music sources. Everyone plays sounds by kind; the table from kind to clip is built when the player
+/// wakes. A kind's clip is the sound asset "sound/NAME.wav" named after the kind's clip field
+/// (<see cref="GetClipName"/>). Volumes are set by the scene controller and the settings panel.
 /// </summary>
 public class SoundCR : Behaviour
 {
@@ -84,6 +86,9 @@ public class SoundCR : Behaviour
         Bonus_Cut = 70,
     }
 
+    /// <summary>Folder of the sound assets.</summary>
+    public const string ClipFolder = "sound/";
+
     private static SceneInstance<SoundCR> _instance;
 
     /// <summary>The scene's sound player, set when it wakes.</summary>
@@ -92,26 +97,118 @@ public class SoundCR : Behaviour
     /// <summary>The effects source.</summary>
     public AudioSource Audio_SE { get; set; } = null!;
 
-    /// <summary>The first music source.</summary>
+    /// <summary>The first music source (index 0).</summary>
     public AudioSource Audio_BGM { get; set; } = null!;
 
-    /// <summary>The second music source.</summary>
+    /// <summary>The second music source (index 1).</summary>
     public AudioSource Audio_BGM02 { get; set; } = null!;
 
-    protected override void Awake() => _instance.Value = this;
+    /// <summary>The clip of every kind that has a clip field, built when the player wakes; a clip may be missing (null).</summary>
+    public Dictionary<SoundType, AudioClip?> DicAC { get; } = [];
+
+    /// <summary>Finds the clip of a clip field by its name; by default the sound asset of that name.</summary>
+    public Func<string, AudioClip?> ClipLoader { get; set; } = LoadClip;
+
+    /// <summary>The sound asset of a clip field.</summary>
+    public static AudioClip? LoadClip(string clipName) => AudioClip.Load(ClipAssetName(clipName));
+
+    public static string ClipAssetName(string clipName) => ClipFolder + clipName + ".wav";
+
+    /// <summary>
+    /// The name of a kind's clip field: "AC_" and the kind's name, except the music (named as the kind,
+    /// the music box as "BGM_MuxicBox"), "AC_Akubig_Appear", "AC_BonusCut", and null for the two old cut
+    /// sounds, which have no clip.
+    /// </summary>
+    public static string? GetClipName(SoundType soundType) => soundType switch
+    {
+        SoundType.BGM_DG or SoundType.BGM_Shouri or SoundType.BGM_Normal or SoundType.BGM_Boss => soundType.ToString(),
+        SoundType.BGM_MusicBox => "BGM_MuxicBox",
+        SoundType.AkuBig_Appear => "AC_Akubig_Appear",
+        SoundType.Bonus_Cut => "AC_BonusCut",
+        SoundType.Cut_Good_old or SoundType.Cut_Bad_old => null,
+        _ => "AC_" + soundType,
+    };
+
+    /// <summary>True for the music kinds.</summary>
+    public static bool IsBGM(SoundType soundType) =>
+        soundType is SoundType.BGM_DG or SoundType.BGM_Shouri or SoundType.BGM_Normal or SoundType.BGM_Boss or SoundType.BGM_MusicBox;
+
+    protected override void Awake()
+    {
+        _instance.Value = this;
+        DicAC.Clear();
+        foreach (var soundType in Enum.GetValues<SoundType>())
+        {
+            if (GetClipName(soundType) is { } clipName)
+                DicAC[soundType] = ClipLoader(clipName);
+        }
+    }
 
     protected override void OnDestroy() => _instance.Clear(this);
+
+    /// <summary>The clip of a kind, or null.</summary>
+    public AudioClip? GetAudioClip(SoundType soundType) => DicAC.TryGetValue(soundType, out var clip) ? clip : null;
 
     /// <summary>Plays the clip of a kind once; a kind without a clip plays nothing.</summary>
     public void PlayOneShot(SoundType soundType)
     {
+        if (GetAudioClip(soundType) is { } clip)
+            PlayOneShot(clip);
     }
 
-    /// <summary>Plays a kind's music on the first music source from its beginning.</summary>
-    public void PlayBGM(SoundType soundType, bool loop)
+    /// <summary>
+    /// Plays a clip once on the effects source, over whatever it plays. The source stops looping, so an
+    /// effect loop ends after its current pass.
+    /// </summary>
+    public void PlayOneShot(AudioClip? audioClip)
     {
-        Audio_BGM.Time = 0f;
-        Audio_BGM.Loop = loop;
-        Audio_BGM.Play();
+        if (!Audio_SE.Alive() || audioClip is null)
+            return;
+        Audio_SE.Loop = false;
+        Audio_SE.Pitch = 1f;
+        Audio_SE.PlayOneShot(audioClip);
     }
+
+    /// <summary>Loops a kind's clip on the effects source.</summary>
+    public void SELoopStart(SoundType soundType)
+    {
+        Audio_SE.Loop = true;
+        Audio_SE.Clip = GetAudioClip(soundType);
+        Audio_SE.Play();
+    }
+
+    /// <summary>Ends the effect loop at once.</summary>
+    public void SELoopEnd()
+    {
+        Audio_SE.Loop = false;
+        Audio_SE.Stop();
+    }
+
+    /// <summary>The first music source for 0, the second for any other index.</summary>
+    public AudioSource GetAudioSourceBGM(int index) => index == 0 ? Audio_BGM : Audio_BGM02;
+
+    /// <summary>Plays a kind's music on the first music source from its beginning.</summary>
+    public void PlayBGM(SoundType soundType, bool loop) => PlayBGM(Audio_BGM, soundType, loop);
+
+    /// <summary>Loops a kind's music on a music source from its beginning.</summary>
+    public void PlayBGM(SoundType soundType, int audioIndex) => PlayBGM(GetAudioSourceBGM(audioIndex), soundType, true);
+
+    public void PlayBGM(SoundType soundType) => PlayBGM(soundType, 0);
+
+    private void PlayBGM(AudioSource source, SoundType soundType, bool loop)
+    {
+        source.Time = 0f;
+        source.Clip = GetAudioClip(soundType);
+        source.Loop = loop;
+        source.Play();
+    }
+
+    public bool BGMIsPlaying(int audioIndex) => GetAudioSourceBGM(audioIndex).IsPlaying;
+
+    public bool BGMIsPlaying() => BGMIsPlaying(0);
+
+    /// <summary>Pauses a music source; the next <see cref="PlayBGM(SoundType, int)"/> starts from the beginning.</summary>
+    public void StopBGM(int index) => GetAudioSourceBGM(index).Pause();
+
+    public void StopBGM() => StopBGM(0);
 }
