@@ -44,7 +44,10 @@ public static class MainScene
         var floor = new GameObject("Floor");
         param.Floor = floor;
         Quad(floor.Transform, "Wall", new Color(0.93f, 0.84f, 0.68f), new Vector3(0, 2.5f, 8f), new Vector2(12, 6), Vector3.Zero, Constants.SortingLayerName_Building, 0);
-        Quad(floor.Transform, "Ground", new Color(0.62f, 0.45f, 0.32f), new Vector3(0, 0, 4f), new Vector2(12, 10), new Vector3(90, 0, 0), Constants.SortingLayerName_Building, -10);
+        // The ground in strips one unit deep: a quad reaching behind the camera is not drawn, so only
+        // the strip under the camera drops out as it moves into the room.
+        for (var z = -3; z < 9; z++)
+            Quad(floor.Transform, "Ground", new Color(0.62f, 0.45f, 0.32f), new Vector3(0, 0, z + 0.5f), new Vector2(12, 1), new Vector3(90, 0, 0), Constants.SortingLayerName_Building, -10);
 
         param.Waitress = BuildWaitress(floor.Transform, "Waitress", CharactorType.Waitress, new Vector3(0.55f, 0, 0.3f), new Color(0.2f, 0.2f, 0.3f));
         param.Waitress.Madam = AddCharactor<CharactorCR>(param.Waitress.Transform, "Madam", CharactorType.Madam);
