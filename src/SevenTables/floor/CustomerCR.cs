@@ -1,8 +1,13 @@
+using SevenTables.Engine;
+
 namespace SevenTables.Floor;
 
 /// <summary>A customer seated at a table. Will be driven by its animator and carry its anchors, movers and name.</summary>
 public class CustomerCR : CharactorCR
 {
+    /// <summary>The customer's sprites, whose sorting layer follows the focus.</summary>
+    public List<SpriteRenderer> SpriteRenderers { get; set; } = [];
+
     private bool _show;
 
     /// <summary>Shown on the floor; hiding will play the disappear animation, for now it deactivates the customer (back to the pool).</summary>

@@ -7,4 +7,7 @@ public class MainCameraCR : Behaviour
 {
     /// <summary>The framing presets.</summary>
     public CameraHelper CameraHelper { get; set; } = null!;
+
+    /// <summary>Fast-forward of the chase and zoom (5 times while on); the chase will apply it to its current target.</summary>
+    public bool FF { get; set; }
 }

@@ -34,6 +34,7 @@ public static class MainScene
         BuildFloor(param);
         BuildManagers(param);
         BuildCanvas(param);
+        MainSceneEffects.Build(param);
     }
 
     private static void BuildCamera(MainSceneParam param)
