@@ -127,29 +127,37 @@ public class TextDPEffectCR : Behaviour
     public TextDPEffectType Type;
     public Animator Animator = null!;
     public Text TextMain = null!;
+
+    /// <summary>A dark copy of the text behind it, so the number reads on any background.</summary>
+    public Text? TextShadow;
     public Color ColorNormal = Color.White;
     public Color ColorMinus = new(0.3f, 0.55f, 1f);
 
     /// <summary>The decimal value; <see cref="ColorMinus"/> when negative.</summary>
     public void SetValue(int value)
     {
-        TextMain.Value = value.ToString(CultureInfo.InvariantCulture);
-        TextMain.Color = value < 0 ? ColorMinus : ColorNormal;
+        Show(value.ToString(CultureInfo.InvariantCulture), value < 0);
     }
 
     /// <summary>The decimal value, "+" before a positive one (0 has no sign).</summary>
     public void SetValueWithCode(int value)
     {
-        TextMain.Value = value > 0 ? "+" + value.ToString(CultureInfo.InvariantCulture) : value.ToString(CultureInfo.InvariantCulture);
-        TextMain.Color = value < 0 ? ColorMinus : ColorNormal;
+        Show(value > 0 ? "+" + value.ToString(CultureInfo.InvariantCulture) : value.ToString(CultureInfo.InvariantCulture), value < 0);
     }
 
     /// <summary>The value with one decimal, "+" before a positive one.</summary>
     public void SetValueWithCode(float value)
     {
         var digits = value.ToString("F1", CultureInfo.InvariantCulture);
-        TextMain.Value = value > 0f ? "+" + digits : digits;
-        TextMain.Color = value >= 0f ? ColorNormal : ColorMinus;
+        Show(value > 0f ? "+" + digits : digits, value < 0f);
+    }
+
+    private void Show(string text, bool minus)
+    {
+        TextMain.Value = text;
+        TextMain.Color = minus ? ColorMinus : ColorNormal;
+        if (TextShadow.Alive())
+            TextShadow!.Value = text;
     }
 
     /// <summary>End of the number's animation.</summary>

@@ -57,9 +57,15 @@ public static class EffectTemplates
         go.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         var dp = go.AddComponent<TextDPEffectCR>();
         dp.Type = type;
-        dp.ColorNormal = new Color(0.95f, 0.32f, 0.10f);
-        dp.ColorMinus = new Color(0.20f, 0.42f, 0.95f);
-        dp.TextMain = EffectArt.Label(go.Transform, "Text", size, dp.ColorNormal, rt.SizeDelta);
+        dp.ColorNormal = new Color(1f, 0.9f, 0.25f);
+        dp.ColorMinus = new Color(0.5f, 0.75f, 1f);
+        var holder = new GameObject("Text", rect: true, parent: go.Transform).RectTransform!;
+        holder.SetAnchors(Vector2.Zero, Vector2.One);
+        holder.SizeDelta = Vector2.Zero;
+        var offset = MathF.Max(2f, size / 16f);
+        dp.TextShadow = EffectArt.Label(holder, "Shadow", size, new Color(0.12f, 0.06f, 0.03f, 0.8f), rt.SizeDelta);
+        dp.TextShadow.RectTransform.AnchoredPosition = new Vector2(offset, -offset);
+        dp.TextMain = EffectArt.Label(holder, "Main", size, dp.ColorNormal, rt.SizeDelta);
         dp.Animator = go.AddComponent<Animator>();
         dp.Animator.Controller = DPController;
         return go;

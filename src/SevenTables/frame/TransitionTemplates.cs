@@ -23,6 +23,9 @@ public static class TransitionTemplates
     public const float WhiteHoldTime = 0.2f;
     public const float WhiteOutTime = 0.4f;
 
+    /// <summary>The white-outs cover the backgrounds and the particle bursts.</summary>
+    public const int WhiteOutSortingOrder = 300;
+
     private readonly record struct Look(Color Back, Color Band);
 
     private static Look LookOf(TransitionType type) => type switch
@@ -61,7 +64,7 @@ public static class TransitionTemplates
         transition.Animator = animator;
         if (IsWhiteOut(type))
         {
-            transition.SR_Main = EffectArt.Quad(go.Transform, "Main", Color.White.WithAlpha(0f), Vector3.Zero, new Vector2(Cover, Cover), SortingLayer, 100);
+            transition.SR_Main = EffectArt.Quad(go.Transform, "Main", Color.White.WithAlpha(0f), Vector3.Zero, new Vector2(Cover, Cover), SortingLayer, WhiteOutSortingOrder);
             animator.Controller = WhiteOutController;
             return go;
         }
@@ -69,8 +72,8 @@ public static class TransitionTemplates
         var look = LookOf(type);
         var bg = new GameObject("BG", parent: go.Transform);
         EffectArt.Quad(bg.Transform, "Back", look.Back, Vector3.Zero, new Vector2(Cover, Cover), SortingLayer, 0);
-        for (var i = -6; i <= 6; i += 2)
-            EffectArt.Quad(bg.Transform, "Band", look.Band, new Vector3(0, i * 0.1f, 0), new Vector2(Cover, 0.08f), SortingLayer, 1);
+        for (var i = -7; i <= 7; i++)
+            EffectArt.Quad(bg.Transform, "Band", look.Band, new Vector3(0, i * 0.1f, 0), new Vector2(Cover, 0.025f), SortingLayer, 1);
         transition.SR_Main = EffectArt.Quad(go.Transform, "Main", Color.White, new Vector3(0, 0.1f, -0.01f), new Vector2(0.3f, 0.3f), SortingLayer, 10);
         transition.SR_Main.GameObject.SetActive(false);
         if (type == TransitionType.BG08)

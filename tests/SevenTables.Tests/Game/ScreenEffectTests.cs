@@ -75,6 +75,7 @@ public sealed class ScreenEffectTests
         var text = EffectTemplates.DPTexts()[0].Instantiate<TextDPEffectCR>();
         text.SetValueWithCode(value);
         Assert.Equal(shown, text.TextMain.Value);
+        Assert.Equal(shown, text.TextShadow!.Value);
         Assert.Equal(minus ? text.ColorMinus : text.ColorNormal, text.TextMain.Color);
         text.SetValueWithCode((float)value);
         Assert.Equal(value == 0 ? "0.0" : value > 0 ? "+5.0" : "-3.0", text.TextMain.Value);
@@ -201,5 +202,43 @@ public sealed class ScreenEffectTests
         Assert.Equal(0f, trail.Time);
         host.Step();
         Assert.Equal(0.4f, trail.Time);
+    }
+
+    private sealed class Flickers : Behaviour
+    {
+        public int Count;
+
+        private void OnFlicker() => Count++;
+    }
+
+    [Fact]
+    public void The_light_flickers_each_time_its_random_interval_has_passed()
+    {
+        using var host = HeadlessHost.CreateTemporary();
+        var go = new GameObject("Light");
+        go.SetActive(false);
+        var c = new AnimatorController("Light").AddTrigger("ChikaChika");
+        c.AddState("Idle", new AnimationClip("LightIdle", 0f));
+        c.AddState("Flicker", new AnimationClip("LightFlicker", 0.05f).AddEvent(0f, "OnFlicker"));
+        c.DefaultState = "Idle";
+        c.AddAnyStateTransition("Flicker").WhenTrigger("ChikaChika").ToSelf(true);
+        c.AddTransition("Flicker", "Idle").WithExitTime(1f);
+        var animator = go.AddComponent<Animator>();
+        animator.Controller = c;
+        var flickers = go.AddComponent<Flickers>();
+        var light = go.AddComponent<LightCR>();
+        light.Animator = animator;
+        light.MinInterval = 0.5f;
+        light.MaxInterval = 0.5f;
+        go.SetActive(true);
+        Assert.Equal(0.5f, light.Interval);
+
+        host.Step();
+        host.StepSeconds(0.45);
+        Assert.Equal(0, flickers.Count);
+        host.StepSeconds(0.1);
+        Assert.Equal(1, flickers.Count);
+        host.StepSeconds(0.5);
+        Assert.Equal(2, flickers.Count);
     }
 }
