@@ -60,6 +60,7 @@ public class GeneralParticleManager : CommonBase
         var camera = Camera.Main;
         var created = template.Instantiate<ParticleCR>(camera is not null ? camera.Transform : Transform);
         created.Type = particleType;
+        created.GameObject.SetActive(false);
         Pool.Add(created);
         return created;
     }
@@ -112,6 +113,7 @@ public class ParticleManager : Behaviour
         if (system is null)
         {
             system = Prefab.Instantiate<ParticleSystem>(Parent.Alive() ? Parent : Transform);
+            system.GameObject.SetActive(false);
             Pool.Add(system);
         }
         system.Transform.Position = position;

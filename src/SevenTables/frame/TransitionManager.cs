@@ -98,6 +98,7 @@ public class TransitionManager : Behaviour
         var parent = MainCamera.Alive() ? MainCamera.Transform : Transform;
         var created = template.Instantiate<Transition_Base>(parent);
         created.Type = transitionType;
+        created.GameObject.SetActive(false);
         Pool.Add(created);
         return created;
     }

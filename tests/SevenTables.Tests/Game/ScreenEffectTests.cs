@@ -107,8 +107,32 @@ public sealed class ScreenEffectTests
         particles.Play(GeneralParticleManager.ParticleType.Money);
         Assert.Equal(3, particles.Pool.Count);
 
+        // Taken and not played, a burst stays free for the next call.
         foreach (var type in Enum.GetValues<GeneralParticleManager.ParticleType>())
-            Assert.NotNull(particles.GetParticle(type));
+            Assert.False(particles.GetParticle(type)!.GameObject.ActiveSelf);
+        Assert.Same(particles.GetParticle(GeneralParticleManager.ParticleType.Bomb), particles.GetParticle(GeneralParticleManager.ParticleType.Bomb));
+    }
+
+    [Fact]
+    public void A_particle_pool_plays_at_world_points_and_reuses_finished_systems()
+    {
+        using var host = HeadlessHost.CreateTemporary();
+        var parent = new GameObject("Splashes").Transform;
+        var manager = new GameObject("ParticleManager").AddComponent<ParticleManager>();
+        manager.Prefab = EffectTemplates.Particles()[(int)GeneralParticleManager.ParticleType.Star_Little];
+        manager.Parent = parent;
+
+        manager.Play(new Vector3(1, 2, 3));
+        manager.Play(new Vector3(-1, 0, 3));
+        Assert.Equal(2, manager.Pool.Count);
+        Assert.Equal(new Vector3(1, 2, 3), manager.Pool[0].Transform.Position);
+        Assert.Same(parent, manager.Pool[1].Transform.Parent);
+        Assert.True(manager.Pool[0].IsPlaying);
+
+        host.RunUntil(() => !manager.Pool[0].GameObject.ActiveSelf && !manager.Pool[1].GameObject.ActiveSelf, 300, "the splashes end");
+        manager.Play(new Vector3(0, 5, 3));
+        Assert.Equal(2, manager.Pool.Count);
+        Assert.Equal(new Vector3(0, 5, 3), manager.Pool[0].Transform.Position);
     }
 
     [Fact]
