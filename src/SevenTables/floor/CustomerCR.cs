@@ -5,6 +5,9 @@ namespace SevenTables.Floor;
 /// <summary>A customer seated at a table. Will be driven by its animator and carry its anchors, movers and name.</summary>
 public class CustomerCR : CharactorCR
 {
+    /// <summary>The customer's sprites, whose sorting layer follows the focus.</summary>
+    public List<SpriteRenderer> SpriteRenderers { get; set; } = [];
+
     private bool _show;
 
     /// <summary>The point the camera frames for this customer, when the scene names one.</summary>

@@ -74,6 +74,9 @@ public sealed class Constants : Behaviour
 
     public static Constants Instance => Singleton.Instance;
 
+    /// <summary>The main scene's UI canvas; null while no main scene runs.</summary>
+    public static RectTransform? Canvas => MainSceneCR.Instance?.Param.Canvas;
+
     private Dictionary<TasteType, string>? _dicTasteNameID;
     private Dictionary<RankType, float>? _defaultTargetDPTable;
 

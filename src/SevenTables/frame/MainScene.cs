@@ -35,6 +35,7 @@ public static class MainScene
         MainSceneCamera.BuildTargets(param);
         BuildManagers(param);
         BuildCanvas(param);
+        MainSceneEffects.Build(param);
     }
 
     private static void BuildCamera(MainSceneParam param) => MainSceneCamera.BuildRig(param);

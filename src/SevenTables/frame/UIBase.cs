@@ -20,6 +20,9 @@ public class UIBase : CommonBase
         }
     }
 
+    /// <summary>The playback speed of the panel's animator.</summary>
+    public virtual float AnimatorSpeed { get; set; } = 1f;
+
     /// <summary>End of the panel's disappear animation: deactivates the panel.</summary>
     public virtual void OnInacrive() => GameObject.SetActive(false);
 }
