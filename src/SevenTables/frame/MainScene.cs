@@ -44,7 +44,7 @@ public static class MainScene
     {
         var floor = new GameObject("Floor");
         param.Floor = floor;
-        Quad(floor.Transform, "Wall", new Color(0.93f, 0.84f, 0.68f), new Vector3(0, 2.5f, 8f), new Vector2(12, 6), Vector3.Zero, Constants.SortingLayerName_Building, 0);
+        Quad(floor.Transform, "Wall", new Color(0.93f, 0.84f, 0.68f), new Vector3(0, 4f, 8f), new Vector2(14, 9), Vector3.Zero, Constants.SortingLayerName_Building, 0);
         // The ground in strips one unit deep: a quad reaching behind the camera is not drawn, so only
         // the strip under the camera drops out as it moves into the room.
         for (var z = -3; z < 9; z++)
