@@ -1,3 +1,4 @@
+using SevenTables.Engine;
 using SevenTables.Frame;
 
 namespace SevenTables.Floor;
@@ -7,6 +8,16 @@ public class FukidashiManager : CommonBase
 {
     /// <summary>Plays a talk.</summary>
     public void Talk(TalkData talkData)
+    {
+    }
+
+    /// <summary>A panel rectangle whose touches the speech bubbles ignore.</summary>
+    public void AddIgnoreTouchUI(RectTransform rectTransform)
+    {
+    }
+
+    /// <summary>Withdraws a rectangle given to <see cref="AddIgnoreTouchUI"/>.</summary>
+    public void RemvoeIgnoreTouchUI(RectTransform rectTransform)
     {
     }
 }

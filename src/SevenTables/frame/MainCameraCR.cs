@@ -7,4 +7,9 @@ public class MainCameraCR : Behaviour
 {
     /// <summary>The framing presets.</summary>
     public CameraHelper CameraHelper { get; set; } = null!;
+
+    /// <summary>A short camera shake (the rig's animator trigger "Shake01").</summary>
+    public void Shake01()
+    {
+    }
 }
