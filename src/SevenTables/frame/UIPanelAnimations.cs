@@ -37,6 +37,9 @@ public static class UIPanelAnimations
     public const string Shown = "Shown";
     public const string Disappear = "Disappear";
 
+    /// <summary>Hidden before it ever appeared (shown and hidden within one frame): goes away at once.</summary>
+    public const string Closed = "Closed";
+
     /// <summary>A controller for a panel that follows the "Show" convention.</summary>
     public static AnimatorController Build(string name, UIPanelAnimationSettings? settings = null)
     {
@@ -60,12 +63,15 @@ public static class UIPanelAnimations
         c.AddState(Appear, appear);
         c.AddState(Shown, shown);
         c.AddState(Disappear, disappear);
+        c.AddState(Closed, Pose(name + "_Closed", 0f).AddEvent(0f, "OnInacrive"));
         c.DefaultState = s.StartShown ? Shown : Hidden;
         c.AddTransition(Hidden, Appear).WhenTrue(UIBase.ShowParameter);
         c.AddTransition(Appear, Shown).WithExitTime(1f);
         c.AddTransition(Appear, Disappear).WhenFalse(UIBase.ShowParameter);
         c.AddTransition(Shown, Disappear).WhenFalse(UIBase.ShowParameter);
         c.AddTransition(Disappear, Appear).WhenTrue(UIBase.ShowParameter);
+        c.AddTransition(Hidden, Closed).WhenFalse(UIBase.ShowParameter);
+        c.AddTransition(Closed, Appear).WhenTrue(UIBase.ShowParameter);
         return c;
     }
 
@@ -74,6 +80,7 @@ public static class UIPanelAnimations
         new AnimationClip(name, 0f)
             .AddCurve("", "scale.x", Keyframe.Step(0f, value))
             .AddCurve("", "scale.y", Keyframe.Step(0f, value))
+            .AddCurve("", "scale.z", Keyframe.Step(0f, value))
             .AddCurve("", "alpha", Keyframe.Step(0f, value));
 
     private static AnimationClip Ramp(string name, float seconds, float from, float to, bool scales)
@@ -83,6 +90,7 @@ public static class UIPanelAnimations
         var scaleTo = scales ? to : 1f;
         clip.AddCurve("", "scale.x", Keyframe.Smooth(0f, scaleFrom), Keyframe.Smooth(seconds, scaleTo));
         clip.AddCurve("", "scale.y", Keyframe.Smooth(0f, scaleFrom), Keyframe.Smooth(seconds, scaleTo));
+        clip.AddCurve("", "scale.z", Keyframe.Smooth(0f, scaleFrom), Keyframe.Smooth(seconds, scaleTo));
         clip.AddCurve("", "alpha", Keyframe.Linear(0f, from), Keyframe.Linear(seconds, to));
         return clip;
     }

@@ -77,6 +77,7 @@ public static class UITemplates
         var blink = new AnimationClip("PanelTapToStart_Shown", 1.2f, loop: true)
             .AddCurve("", "scale.x", Keyframe.Step(0f, 1f))
             .AddCurve("", "scale.y", Keyframe.Step(0f, 1f))
+            .AddCurve("", "scale.z", Keyframe.Step(0f, 1f))
             .AddCurve("", "alpha", Keyframe.Step(0f, 1f))
             .AddCurve("Tap", "alpha", Keyframe.Linear(0f, 1f), Keyframe.Linear(0.6f, 0.25f), Keyframe.Linear(1.2f, 1f));
         Animate(panel, "PanelTapToStart", new UIPanelAnimationSettings { Scales = false, ShownClip = blink });
@@ -143,6 +144,7 @@ public static class UITemplates
         var scroll = new AnimationClip("PanelStaffRoll_Shown", 20f, loop: true)
             .AddCurve("", "scale.x", Keyframe.Step(0f, 1f))
             .AddCurve("", "scale.y", Keyframe.Step(0f, 1f))
+            .AddCurve("", "scale.z", Keyframe.Step(0f, 1f))
             .AddCurve("", "alpha", Keyframe.Step(0f, 1f))
             .AddCurve("Roll", "anchoredPosition.y", Keyframe.Linear(0f, 0f), Keyframe.Linear(20f, height));
         Animate(panel, "PanelStaffRoll", new UIPanelAnimationSettings { AppearSeconds = 0.5f, DisappearSeconds = 0.8f, Scales = false, ShownClip = scroll });
@@ -167,7 +169,7 @@ public static class UITemplates
         go.AddComponent<Image>().Color = FrameColor;
         var panel = go.AddComponent<UIBase>();
         panel.UIType = UIType.FF;
-        Label(go.Transform, "Text", "▶▶ ×2.5", 28, TitleColor, Vector2.Zero, new Vector2(150, 60)).RaycastTarget = false;
+        Label(go.Transform, "Text", ">> ×2.5", 28, TitleColor, Vector2.Zero, new Vector2(150, 60)).RaycastTarget = false;
         Animate(panel, "PanelFF", new UIPanelAnimationSettings { AppearSeconds = 0.15f, DisappearSeconds = 0.15f });
         return go;
     }
