@@ -13,6 +13,9 @@ public sealed class UIPanelAnimationSettings
     public float AppearSeconds { get; init; } = 0.25f;
     public float DisappearSeconds { get; init; } = 0.2f;
 
+    /// <summary>Seconds the appear clip holds the full pose before it ends (cards that stay a moment).</summary>
+    public float AppearHoldSeconds { get; init; }
+
     /// <summary>Starts shown ("Show" defaults to true and the default state is Shown): the curtain.</summary>
     public bool StartShown { get; init; }
 
@@ -46,10 +49,11 @@ public static class UIPanelAnimations
         var s = settings ?? new UIPanelAnimationSettings();
         var hidden = Pose(name + "_Hidden", 0f);
         var appear = Ramp(name + "_Appear", s.AppearSeconds, 0f, 1f, s.Scales);
+        appear.Length = s.AppearSeconds + s.AppearHoldSeconds;
         foreach (var e in s.AppearStartEvents)
             appear.AddEvent(0f, e);
         foreach (var e in s.AppearEndEvents)
-            appear.AddEvent(s.AppearSeconds, e);
+            appear.AddEvent(appear.Length, e);
         var shown = s.ShownClip ?? Pose(name + "_Shown", 1f);
         var disappear = Ramp(name + "_Disappear", s.DisappearSeconds, 1f, 0f, s.Scales);
         foreach (var e in s.DisappearStartEvents)

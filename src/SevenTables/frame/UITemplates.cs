@@ -107,7 +107,16 @@ public static class UITemplates
     {
         var go = Root<PanelCutIn_BGWhiteCR>("PanelCutIn_BGWhite", parent, UIType.CutIn_BGWhite, out var panel, Color.White);
         panel.TextMain = Label(go.Transform, "TextMain", "", 34, new Color(0.2f, 0.2f, 0.2f), Vector2.Zero, new Vector2(600, 120));
-        Animate(panel, "PanelCutIn_BGWhite", CutInSettings(scales: false));
+        Animate(panel, "PanelCutIn_BGWhite", new UIPanelAnimationSettings
+        {
+            AppearSeconds = 0.6f,
+            AppearHoldSeconds = 1.5f,
+            DisappearSeconds = 0.6f,
+            Scales = false,
+            IntParameters = [PanelCutInCR.ImageParameter],
+            AppearStartEvents = ["OnAppearAnimationStarted"],
+            AppearEndEvents = ["OnAppearAnimationFinished"],
+        });
         return go;
     }
 
@@ -117,7 +126,8 @@ public static class UITemplates
         Label(go.Transform, "Text", OmissionText, 40, Color.White, Vector2.Zero, new Vector2(600, 80));
         Animate(panel, "PanelOmission", new UIPanelAnimationSettings
         {
-            AppearSeconds = 1f,
+            AppearSeconds = 0.5f,
+            AppearHoldSeconds = 1.2f,
             DisappearSeconds = 0.5f,
             Scales = false,
             AppearEndEvents = ["OnAppearAnimationFinished"],

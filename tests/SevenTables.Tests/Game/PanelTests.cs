@@ -225,9 +225,9 @@ public sealed class PresentationPanelTests : IDisposable
         Assert.NotEqual("", white.TextMain.Value);
         white.AppearedAction = () => _calls.Add("appeared");
         white.FinishedAction = () => _calls.Add("finished");
-        _host.RunUntil(() => _calls.Count == 1, 60, "the white cut-in appeared");
+        _host.RunUntil(() => _calls.Count == 1, 240, "the white cut-in appeared");
         Assert.False(white.Show);
-        _host.RunUntil(() => !white.GameObject.ActiveSelf, 60, "the white cut-in went");
+        _host.RunUntil(() => !white.GameObject.ActiveSelf, 120, "the white cut-in went");
         Assert.Equal(["appeared", "finished"], _calls);
     }
 
@@ -236,7 +236,7 @@ public sealed class PresentationPanelTests : IDisposable
     {
         var card = Manager.ShowUI(UIType.Omisstion)!;
         card.FinishedAction = () => _calls.Add("finished " + card.GameObject.ActiveSelf);
-        _host.RunUntil(() => !card.Show, 120, "the card hid itself");
+        _host.RunUntil(() => !card.Show, 240, "the card hid itself");
         Assert.Empty(_calls);
         _host.RunUntil(() => _calls.Count == 1, 60, "the card finished");
         Assert.Equal(["finished True"], _calls);
