@@ -14,13 +14,19 @@ public class UICharactorMenuBase : UIBase
     /// <summary>True when the screen point lies inside any of <see cref="TouchIgnores"/>.</summary>
     public bool ContainsTouchIgnore(Vector2 touchPos)
     {
-        var camera = Camera.Main;
         foreach (var rect in TouchIgnores)
         {
-            if (rect.Alive() && RectTransformUtility.RectangleContainsScreenPoint(rect, touchPos, camera))
+            if (rect.Alive() && RectTransformUtility.RectangleContainsScreenPoint(rect, touchPos, CameraOf(rect)))
                 return true;
         }
         return false;
+    }
+
+    /// <summary>The main camera for a canvas drawn through a camera; none for a screen overlay.</summary>
+    private static Camera? CameraOf(RectTransform rect)
+    {
+        var canvas = rect.GameObject.GetComponentInParent<Canvas>();
+        return canvas is null || canvas.RootCanvas.RenderMode == RenderMode.ScreenSpaceOverlay ? null : Camera.Main;
     }
 
     /// <summary>The animator bool "Boss".</summary>

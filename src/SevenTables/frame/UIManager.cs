@@ -41,7 +41,6 @@ public class UIManager : CommonBase
     /// <summary>While false, showing does nothing.</summary>
     public bool AllowShowUI { get; set; } = true;
 
-    private readonly List<UIBase> _showing = [];
     private HashSet<UIType>? _reportedMissing;
 
     protected override void Awake()
@@ -153,13 +152,18 @@ public class UIManager : CommonBase
 
     public bool IsIgnoreTouch(UIType uiType) => ListIgnoreTouch.Contains(uiType);
 
-    /// <summary>
-    /// Every panel that is active and shown, in kind then creation order. The list is reused: copy it to
-    /// keep it across calls.
-    /// </summary>
+    /// <summary>Every panel that is active and shown, in kind then creation order (a new list).</summary>
     public List<UIBase> GetUIShowingAll()
     {
-        _showing.Clear();
+        var list = new List<UIBase>();
+        GetUIShowingAll(list);
+        return list;
+    }
+
+    /// <summary>Fills <paramref name="showing"/> (cleared first) with every panel that is active and shown.</summary>
+    public void GetUIShowingAll(List<UIBase> showing)
+    {
+        showing.Clear();
         foreach (var (uiType, pool) in DicPool)
         {
             foreach (var ui in pool)
@@ -170,10 +174,9 @@ public class UIManager : CommonBase
                     continue;
                 }
                 if (ui.GameObject.ActiveSelf && ui.Show)
-                    _showing.Add(ui);
+                    showing.Add(ui);
             }
         }
-        return _showing;
     }
 
     /// <summary>The pool of a kind (empty when none was made yet).</summary>

@@ -116,6 +116,31 @@ public sealed class PanelTests : IDisposable
         var again = Manager.ShowUI(UIType.Contact)!;
         Assert.NotSame(ui, again);
         Assert.DoesNotContain(_log.Entries, e => e.Message.StartsWith("target is null", StringComparison.Ordinal));
+
+        // Destroyed some other way, it is skipped with a warning and never touched.
+        GameObject.Destroy(again.GameObject);
+        _host.Step();
+        Assert.Empty(Manager.GetUIShowingAll());
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Warning && e.Message == "target is null Contact");
+        Manager.HideUI(UIType.Contact);
+        Assert.NotNull(Manager.ShowUI(UIType.Contact));
+    }
+
+    [Fact]
+    public void Floor_menu_reports_touches_inside_its_ignore_areas()
+    {
+        var go = new GameObject("Menu", rect: true, parent: MainSceneCR.Instance!.Param.Canvas.Transform);
+        go.RectTransform!.AnchorMin = Vector2.Zero;
+        go.RectTransform.AnchorMax = Vector2.One;
+        go.RectTransform.SizeDelta = Vector2.Zero;
+        var menu = go.AddComponent<UICharactorMenuBase>();
+        var area = new GameObject("Buttons", rect: true, parent: go.Transform).RectTransform!;
+        area.AnchorMin = area.AnchorMax = Vector2.Zero;
+        area.Pivot = Vector2.Zero;
+        area.SizeDelta = new Vector2(200, 100);
+        menu.TouchIgnores.Add(area);
+        Assert.True(menu.ContainsTouchIgnore(new Vector2(150, 50)));
+        Assert.False(menu.ContainsTouchIgnore(new Vector2(250, 50)));
     }
 
     [Fact]
