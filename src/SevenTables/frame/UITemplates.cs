@@ -179,6 +179,8 @@ public static class UITemplates
         go.AddComponent<Image>().Color = FrameColor;
         var panel = go.AddComponent<UIBase>();
         panel.UIType = UIType.FF;
+        // Directly under the canvas, above the panels it speeds up.
+        panel.SafeArea = false;
         Label(go.Transform, "Text", ">> ×2.5", 28, TitleColor, Vector2.Zero, new Vector2(150, 60)).RaycastTarget = false;
         Animate(panel, "PanelFF", new UIPanelAnimationSettings { AppearSeconds = 0.15f, DisappearSeconds = 0.15f });
         return go;
@@ -192,9 +194,18 @@ public static class UITemplates
         var frame = Box(go.Transform, "Frame", FrameColor, Vector2.Zero, new Vector2(540, 380));
         Label(frame.Transform, "Title", uiType.ToString(), 36, TitleColor, new Vector2(0, 120), new Vector2(500, 70));
         var close = Button(frame.Transform, "ButtonClose", "閉じる", new Vector2(0, -120), new Vector2(200, 70));
-        close.OnClick.AddListener(() => panel.Show = false);
+        close.OnClick.AddListener(() => Close(panel));
         Animate(panel, "Panel" + uiType, null);
         return go;
+    }
+
+    private static void Close(UIBase panel)
+    {
+        SoundCR.Instance?.PlayOneShot(SoundCR.SoundType.Cancel);
+        if (MainSceneCR.Instance is { } scene && scene.Param.UIManager.Alive())
+            scene.Param.UIManager.HideUI(panel);
+        else
+            panel.Show = false;
     }
 
     // ----- drawing -----

@@ -88,6 +88,15 @@ public sealed class PanelTests : IDisposable
     }
 
     [Fact]
+    public void Placeholder_panel_closes_from_its_close_button()
+    {
+        var ui = Manager.ShowUI(UIType.Setting)!;
+        _host.Step(30);
+        _host.Tap(320, 568 - 120);
+        _host.RunUntil(() => !ui.GameObject.ActiveSelf, 60, "the placeholder closed");
+    }
+
+    [Fact]
     public void Disabled_showing_and_a_kind_without_template_answer_null_and_callers_go_on()
     {
         Manager.AllowShowUI = false;
