@@ -1,3 +1,4 @@
+using SevenTables.Engine;
 using SevenTables.Frame;
 
 namespace SevenTables.Floor;
@@ -12,6 +13,16 @@ public class FukidashiManager : CommonBase
 
     /// <summary>The camera has framed the page: shows the bubble that waited for it.</summary>
     public void OnCameraMovemeneFinished()
+    {
+    }
+
+    /// <summary>A panel rectangle whose touches the speech bubbles ignore.</summary>
+    public void AddIgnoreTouchUI(RectTransform rectTransform)
+    {
+    }
+
+    /// <summary>Withdraws a rectangle given to <see cref="AddIgnoreTouchUI"/>.</summary>
+    public void RemvoeIgnoreTouchUI(RectTransform rectTransform)
     {
     }
 }

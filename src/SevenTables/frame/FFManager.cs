@@ -57,7 +57,7 @@ public class FFManager : CommonBase
         var param = Param;
         ListUIShowing.Clear();
         if (param.UIManager.Alive())
-            ListUIShowing.AddRange(param.UIManager.GetUIShowingAll());
+            param.UIManager.GetUIShowingAll(ListUIShowing);
         ListTransitions.Clear();
         if (param.TransitionManager.Alive())
             param.TransitionManager.GetActiveTransitions(ListTransitions);

@@ -165,14 +165,14 @@ public static class MainScene
         param.BGShadow.GameObject.SetActive(false);
 
         BuildSign(canvas.Transform);
+        UIPanelSetup.Wire(param.UIManager, param.Canvas);
 
         param.PanelPause = FullScreen(canvas.Transform, "PanelPause", new Color(0f, 0f, 0f, 0.6f)).AddComponent<PanelPauseCR>();
         param.PanelPause.GameObject.SetActive(false);
         param.PanelConfirmTutrial = FullScreen(canvas.Transform, "PanelConfirmTutrial", new Color(0f, 0f, 0f, 0.6f)).AddComponent<PanelConfirmTutrialCR>();
         param.PanelConfirmTutrial.GameObject.SetActive(false);
 
-        param.DropCurtain = FullScreen(canvas.Transform, "DropCurtain", new Color(0.27f, 0.16f, 0.09f)).AddComponent<UIBase>();
-        param.DropCurtain.Show = true;
+        param.DropCurtain = UIPanelSetup.MakeCurtain(FullScreen(canvas.Transform, "DropCurtain", new Color(0.27f, 0.16f, 0.09f)));
 
         BuildSaveDataNotice(canvas.Transform);
     }

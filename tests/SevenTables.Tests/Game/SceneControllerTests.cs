@@ -62,12 +62,15 @@ public sealed class SceneControllerTests : IDisposable
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(0.3f, param.SoundCR.Audio_SE.Volume);
         Assert.Equal(0.7f, param.SoundCR.Audio_BGM02.Volume);
-        Assert.False(param.DropCurtain.GameObject.ActiveSelf);
+        // The curtain is hidden and uncovers the scene through its closing animation.
+        Assert.False(param.DropCurtain.Show);
+        Assert.True(param.DropCurtain.GameObject.ActiveSelf);
         Assert.False(param.Waitress.Megane.GameObject.ActiveSelf);
         Assert.Equal(Color.Red, param.Waitress.Megane.Color);
         Assert.Equal(MainSceneCR.StatusType.Opening, MainSceneCR.Instance!.StatusTypeNow);
         Assert.False(param.SoundCR.Audio_BGM.Loop);
         Assert.False(param.Canvas.GameObject.GetComponentInChildren<SaveDataNoticeCR>(includeInactive: true)!.GameObject.ActiveSelf);
+        host.RunUntil(() => !param.DropCurtain.GameObject.ActiveSelf, 60, "the curtain closed");
     }
 
     [Fact]
