@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using SevenTables.Engine;
 using SevenTables.Engine.RaylibBackend;
+using SevenTables.Frame;
 
 namespace SevenTables.Desktop;
 
@@ -56,7 +57,9 @@ internal static class DesktopGame
             AssetsRoot = options.AssetsRoot is null ? null : Path.GetFullPath(options.AssetsRoot),
             Seed = options.Seed,
         };
-        using var host = new GameHost(hostOptions, new SystemClock(), platform.Renderer);
+        // A fixed step makes a windowed test replay frame for frame; players get the real clock.
+        IClock clock = options.FixedStep ? new ManualClock() : new SystemClock();
+        using var host = new GameHost(hostOptions, clock, platform.Renderer);
         platform.Attach(host.Runtime);
         host.Runtime.App.Platform = "Desktop";
         PlatformServices.Install(host.Runtime);
@@ -65,6 +68,8 @@ internal static class DesktopGame
         if (UIFonts.Default is { } font)
             platform.Renderer.PrepareFont(font);
         Log.Info($"data in {dataDir}, assets in {host.Runtime.Assets.Root}");
+        if (options.Showcase is { } showcase)
+            PresentationShowcase.Attach(host, showcase);
         host.Scenes.LoadScene(GameEntry.FirstScene);
 
         var frames = 0;
@@ -75,6 +80,8 @@ internal static class DesktopGame
                 break;
             if (!platform.IsMinimized)
             {
+                if (clock is ManualClock manual)
+                    manual.Advance(1.0 / StartingEvent.FrameRate);
                 host.RunFrame();
                 platform.Present();
                 if (++frames == 1)

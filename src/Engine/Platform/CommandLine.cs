@@ -24,6 +24,12 @@ public sealed record LaunchOptions
     /// <summary>--assets DIR: the asset folder, instead of the one found beside the executable.</summary>
     public string? AssetsRoot { get; init; }
 
+    /// <summary>--fixed-step: every frame advances the clock by exactly 1/60 s, so a run replays frame for frame (windowed tests).</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>--showcase NAME: stage a named scene of the game's presentation over the floor (windowed tests).</summary>
+    public string? Showcase { get; init; }
+
     /// <summary>--help or -h: print <see cref="Usage"/> and exit successfully.</summary>
     public bool ShowHelp { get; init; }
 
@@ -34,6 +40,8 @@ public sealed record LaunchOptions
           --seed N                 seed of the random source
           --exit-after-frames N    quit after N frames
           --screenshot PATH        save the last frame as PNG before quitting
+          --fixed-step             advance exactly 1/60 s a frame (for tests)
+          --showcase NAME          stage a presentation showcase (for tests)
           --help                   show this text
         """;
 
@@ -50,6 +58,11 @@ public sealed record LaunchOptions
                 o = o with { ShowHelp = true };
                 continue;
             }
+            if (arg == "--fixed-step")
+            {
+                o = o with { FixedStep = true };
+                continue;
+            }
             if (!arg.StartsWith("--", StringComparison.Ordinal))
             {
                 error = $"unexpected argument '{arg}'";
@@ -57,7 +70,7 @@ public sealed record LaunchOptions
             }
             var eq = arg.IndexOf('=', StringComparison.Ordinal);
             var name = eq < 0 ? arg : arg[..eq];
-            if (name is not ("--data-dir" or "--exit-after-frames" or "--screenshot" or "--seed" or "--assets"))
+            if (name is not ("--data-dir" or "--exit-after-frames" or "--screenshot" or "--seed" or "--assets" or "--showcase"))
             {
                 error = $"unknown option '{name}'";
                 return null;
@@ -96,6 +109,9 @@ public sealed record LaunchOptions
                     break;
                 case "--assets":
                     o = o with { AssetsRoot = value };
+                    break;
+                case "--showcase":
+                    o = o with { Showcase = value };
                     break;
                 case "--seed":
                     if (!TryInt(value, out var seed))

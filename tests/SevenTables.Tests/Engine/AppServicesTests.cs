@@ -34,6 +34,7 @@ public sealed class AppServicesTests
         { "--seed=12 --data-dir=/x=y", new LaunchOptions { Seed = 12, DataDirectory = "/x=y" }, null },
         { "--help", new LaunchOptions { ShowHelp = true }, null },
         { "-h --seed 1", new LaunchOptions { ShowHelp = true, Seed = 1 }, null },
+        { "--fixed-step --showcase effects", new LaunchOptions { FixedStep = true, Showcase = "effects" }, null },
         { "--fullscreen", null, "unknown option '--fullscreen'" },
         { "--seed", null, "--seed needs a value" },
         { "--data-dir --seed 1", null, "--data-dir needs a value" },
