@@ -148,7 +148,7 @@ public class TalkDataManager : Behaviour
 
     /// <summary>
     /// What in a catalogue would leave a talk unable to end: a talk without pages, a question without
-    /// answers, an answer whose talk is not in the catalogue. One message per fault, in catalogue order.
+    /// answers, an answer whose talk is not in the catalogue, a page value that names nothing. One message per fault, in catalogue order.
     /// </summary>
     public static List<string> Validate(IReadOnlyDictionary<string, TalkData> talks)
     {
@@ -159,6 +159,11 @@ public class TalkDataManager : Behaviour
                 errors.Add("a talk has no ID");
             if (talk.ListPages is null || talk.ListPages.Count == 0)
                 errors.Add($"talk '{id}' has no pages");
+            for (var i = 0; i < (talk.ListPages?.Count ?? 0); i++)
+            {
+                if (UnknownValue(talk.ListPages![i]) is { } what)
+                    errors.Add($"page {i} of talk '{id}' has an unknown {what}");
+            }
             if (talk.QAInfo is not { } qa)
                 continue;
             if (qa.ListAnswer is null || qa.ListAnswer.Count == 0)
@@ -174,6 +179,28 @@ public class TalkDataManager : Behaviour
             }
         }
         return errors;
+    }
+
+    /// <summary>The first field of a page whose value names no member of its enumeration, or null.</summary>
+    private static string? UnknownValue(Page page)
+    {
+        if (!Enum.IsDefined(page.Speaker) || !Enum.IsDefined(page.ZoomCharactor) || !Enum.IsDefined(page.TargetCharactor))
+            return "character";
+        if (!Enum.IsDefined(page.FukidashiShape))
+            return "bubble shape";
+        if (!Enum.IsDefined(page.EmotionType))
+            return "face";
+        if (!Enum.IsDefined(page.DirectionType))
+            return "pointer direction";
+        foreach (var list in (ReadOnlySpan<List<FukidashiEventType>>)[page.ListPreETypes, page.ListAfterETypes, page.TargetingETypes])
+        {
+            foreach (var code in list ?? [])
+            {
+                if (!Enum.IsDefined(code))
+                    return $"event code {(int)code}";
+            }
+        }
+        return null;
     }
 
     /// <summary>

@@ -229,7 +229,9 @@ public sealed class TalkDataTests : IDisposable
     {
         using var host = HeadlessHost.CreateTemporary();
         var noPages = TalkData.Builder.Instance.SetID("NoPages").BuildTalkData();
-        var manager = Catalogue(Talk("Broken", Ask("", "Gone")), Talk("Empty", Ask("何？")), noPages);
+        var badCode = TalkData.Builder.Instance.SetID("BadCode").AddPage(Line("x")).AddPage(Page.Builder.Instance.AddAfterEtype((FukidashiEventType)84).BuildPage()).BuildTalkData();
+        var manager = Catalogue(Talk("Broken", Ask("", "Gone")), Talk("Empty", Ask("何？")), noPages, badCode);
+        Assert.True(_log.Contains("page 1 of talk 'BadCode' has an unknown event code 84", LogLevel.Error));
         Assert.True(_log.Contains("answer 0 of talk 'Broken' leads to the talk 'Gone'", LogLevel.Error));
         Assert.True(_log.Contains("talk 'Empty' ends in a question without answers", LogLevel.Error));
         Assert.True(_log.Contains("talk 'NoPages' has no pages", LogLevel.Error));
