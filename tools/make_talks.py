@@ -197,6 +197,8 @@ def parse_source(text, enums, name="talks.txt"):
 
 
 def compact(obj):
+    # Whole numbers are written without ".0", as the game's own writer does, so reading a script and
+    # writing it back gives the same text.
     return json.dumps(obj, ensure_ascii=False, separators=(",", ":"))
 
 
@@ -209,7 +211,7 @@ def page_json(page, lang):
         "FukidashiShape": page["shape"],
         "EmotionType": page["emotion"],
         "ChasePosition": page["chase"],
-        "ChasePositionY": page["y"],
+        "ChasePositionY": int(page["y"]) if float(page["y"]).is_integer() else page["y"],
         "ChaseCursol": page["chase_cursol"],
         "DirectionType": page["cursol"],
         "ZoomCharactor": page["zoom"],

@@ -49,6 +49,7 @@ class MakeTalksTest(unittest.TestCase):
                                 "TargetCharactor": 2, "TargetingETypes": [14, 16]})
         inherit = json.loads(ask["ListPagesString"][1])
         self.assertEqual((inherit["Speaker"], inherit["FukidashiShape"], inherit["ChasePosition"], inherit["ChaseCursol"]), (0, 0, True, True))
+        self.assertIn('"ChasePositionY":0,', ask["ListPagesString"][1])
         question = json.loads(ask["QAInfoSerialized"])
         self.assertEqual(list(question), ["QATitle", "ListQAAnserInfoString", "Speaker"])
         self.assertEqual((question["QATitle"], question["Speaker"]), ("", 12))

@@ -239,7 +239,8 @@ public class TalkDataManager : Behaviour
     /// answer's talk copy (<see cref="QAAnswerInfo.Parent"/>) and then the answer's own; for a question
     /// without a title (<paramref name="chosen"/> null) the first answer and <paramref name="finished"/>'s.
     /// When the talk does not exist the handed-on callbacks run at once, in that order, and the result
-    /// is null, so a broken answer never leaves the game waiting.
+    /// is null, so a broken answer never leaves the game waiting. Either way the callbacks leave the
+    /// finished talk, so they are handed on or run only once.
     /// </summary>
     public TalkData? GetAnswerTalk(TalkData finished, QAAnswerInfo? chosen)
     {
@@ -251,11 +252,14 @@ public class TalkDataManager : Behaviour
             if (chosen.Parent is { } parent)
                 carried.AddRange(parent.AdditionalTalkFinishEvents);
             carried.AddRange(chosen.AdditionalTalkFinishEvent);
+            chosen.Parent?.AdditionalTalkFinishEvents.Clear();
+            chosen.AdditionalTalkFinishEvent.Clear();
         }
         else
         {
             answer = finished.QAInfo is { ListAnswer.Count: > 0 } qa ? qa.ListAnswer[0] : null;
             carried.AddRange(finished.AdditionalTalkFinishEvents);
+            finished.AdditionalTalkFinishEvents.Clear();
         }
 
         var next = answer is null ? null : GetTalkData(answer.TalkDataID);

@@ -200,6 +200,7 @@ public sealed class TalkDataTests : IDisposable
         answer.AddTalkFinishEvent(third);
         var end = manager.GetAnswerTalk(choose, answer)!;
         Assert.Equal("Other", end.ID);
+        Assert.Empty(manager.GetAnswerTalk(choose, answer)!.ListTalkFinishEvent);
         end.AddTalkFinishEvent(first);
 
         end.RunTalkFinishEvents();
@@ -358,6 +359,10 @@ public sealed class TalkDataTests : IDisposable
             }
         }
         Assert.Equal(idSets[0], idSets[1]);
+
+        // The tool and the game's writer agree to the byte: each shipped talk reads and writes back unchanged.
+        foreach (var text in TalkDataSetSerializer.CreateFromJson(host.Runtime.Assets.ReadText(TalkDataManager.DefaultJPJson)).ListTalkDatasString)
+            Assert.Equal(text, TalkData.CreateFromJson(text).ToJson());
         Assert.DoesNotContain(_log.Entries, e => e.Level != LogLevel.Info);
     }
 }
