@@ -44,6 +44,8 @@ public sealed class SceneControllerTests : IDisposable
         var data = DataCR.Instance;
         Assert.Equal(SystemLanguage.Japanese, data.Language);
         Assert.Equal(SystemLanguage.Japanese, TextLoader.Instance.LoadedLanguage);
+        Assert.Equal(SystemLanguage.Japanese, param.TalkDataManager.LoadedLanguage);
+        Assert.Equal("Opening01", param.TalkDataManager.GetTalkData("Opening01")!.ID);
         Assert.True(data.IsFlagOn(FlagType.LanguageInitialized));
         Assert.False(Input.MultiTouchEnabled);
         var fixedSaved = LogIndex("Saved FixedInfo");
