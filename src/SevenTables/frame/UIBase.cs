@@ -24,6 +24,9 @@ public class UIBase : CommonBase
     /// <summary>Placed under the safe-area rectangle (true) rather than directly under the canvas.</summary>
     public bool SafeArea { get; set; } = true;
 
+    /// <summary>An optional connector line from the panel to a world object (name plates use it).</summary>
+    public UGUILineRendererCR? Line { get; set; }
+
     /// <summary>Run by panels that report their end.</summary>
     public Action? FinishedAction { get; set; }
 
