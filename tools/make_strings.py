@@ -12,11 +12,12 @@ outer array. Entries keep the order of the source file.
     python3 tools/make_strings.py --check  # fail when the tables are not up to date
 """
 
-import argparse
 import json
 import os
 import re
 import sys
+
+import generated
 
 LANGUAGES = ("ja", "en")  # every entry needs all of them; en is the game's fallback table
 ID_PATTERN = re.compile(r"^[A-Za-z0-9_]+$")
@@ -83,34 +84,7 @@ def build(root):
 
 
 def main(argv=None):
-    ap = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
-    ap.add_argument("--root", default=os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
-    ap.add_argument("--check", action="store_true", help="only check that the tables are up to date")
-    args = ap.parse_args(argv)
-    try:
-        outputs = build(args.root)
-    except SourceError as e:
-        print(f"error: {e}", file=sys.stderr)
-        return 1
-    stale = []
-    for path, text in outputs.items():
-        current = None
-        if os.path.exists(path):
-            with open(path, encoding="utf-8", newline="") as f:
-                current = f.read()
-        if current == text:
-            continue
-        if args.check:
-            stale.append(os.path.relpath(path, args.root))
-            continue
-        os.makedirs(os.path.dirname(path), exist_ok=True)
-        with open(path, "w", encoding="utf-8", newline="\n") as f:
-            f.write(text)
-        print(f"wrote {os.path.relpath(path, args.root)}")
-    if stale:
-        print("error: out of date, run python3 tools/make_strings.py: " + ", ".join(stale), file=sys.stderr)
-        return 1
-    return 0
+    return generated.run(__doc__, build, "make_strings.py", SourceError, argv)
 
 
 if __name__ == "__main__":
