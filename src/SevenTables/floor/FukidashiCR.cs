@@ -139,7 +139,7 @@ public class FukidashiCR : UIBase
         events.SetEmotion(page.EmotionType);
         events.ExecuteEvent(page.ListPreETypes);
         events.ExecuteTargetingEvent(page.TargetCharactor, page.TargetingETypes);
-        if (!GameObject.ActiveSelf || !ReferenceEquals(_ListPages[CurrentPage], page))
+        if (!GameObject.ActiveSelf || _ListPages is null || CurrentPage >= _ListPages.Count || !ReferenceEquals(_ListPages[CurrentPage], page))
             return; // a code ended the talk or took the bubble
         MainCamera.CameraHelper.ZoomToCharactor(MainScene.TargetNow, page);
 
