@@ -1,3 +1,4 @@
+using System.Numerics;
 using SevenTables.Engine;
 using SevenTables.Floor;
 using SevenTables.Frame;
@@ -180,6 +181,34 @@ public sealed class DialogueTests : IDisposable
         _host.StepSeconds(0.5);
         Assert.Equal(1, bubble.CurrentPage);
         Assert.Equal("あいう", bubble.TextFukidashi!.Value);
+
+        // While the skip confirmation is up, or inside an ignored panel, touches neither complete nor advance.
+        var confirm = _param.UIManager.ShowUI(UIType.ConfirmSkip)!;
+        Player.Talk(T(P("かくにんちゅうのながいせりふです", shape: FukidashiShapeType.MokuMoku)));
+        _host.Step();
+        var blocked = Player.FukidashiNow!;
+        Assert.Null(Shown()); // the camera report waits for the confirmation
+        _param.UIManager.HideUI(confirm);
+        Player.OnCameraMovemeneFinished(); // the confirmation's back button
+        Assert.True(blocked.Show);
+        _param.UIManager.ShowUI(UIType.ConfirmSkip);
+        Tap();
+        Assert.True(blocked.LastUpdateCharacter < 16);
+        _param.UIManager.HideUI(UIType.ConfirmSkip);
+        _host.Step(20);
+        var rect = new GameObject("Ignored", rect: true, parent: _param.Canvas.Transform).RectTransform!;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        Player.AddIgnoreTouchUI(rect);
+        Assert.Same(rect, blocked.IgnoreTouch);
+        Tap();
+        Assert.True(blocked.LastUpdateCharacter < 16);
+        Player.RemvoeIgnoreTouchUI(rect);
+        Assert.Null(blocked.IgnoreTouch);
+        Assert.Null(Player.IgnoreRect);
+        Tap();
+        Assert.Equal(16, blocked.LastUpdateCharacter);
 
         // An auto-close talk shows no skip button, runs what waited for it and hides 2 s after typing.
         var ran = 0;
