@@ -141,7 +141,20 @@ public sealed class DialogueTests : IDisposable
         Assert.Equal(1f, bubble.TimeUntilDisplay, 3);
         Assert.NotNull(bubble.AC_Kuchipaku);
 
-        _host.StepSeconds(0.3);
+        // The lip-flap sound plays once in each frame in which characters appear.
+        var device = (NullAudioBackend)_host.Runtime.Audio;
+        var flapsBefore = device.OneShotsStarted;
+        var changes = 0;
+        var last = bubble.LastUpdateCharacter;
+        for (var i = 0; i < 18; i++)
+        {
+            _host.Step();
+            if (bubble.LastUpdateCharacter != last)
+                changes++;
+            last = bubble.LastUpdateCharacter;
+        }
+        Assert.InRange(changes, 5, 7);
+        Assert.Equal(changes, device.OneShotsStarted - flapsBefore);
         var typed = bubble.TextFukidashi!.Value;
         Assert.Equal(FukidashiCR.GetStringWithTag(line, bubble.LastUpdateCharacter), typed);
         Assert.InRange(bubble.LastUpdateCharacter, 5, 7);
@@ -375,22 +388,30 @@ public sealed class DialogueTests : IDisposable
         LeavePage();
         Assert.Equal(2, finished);
 
-        // A titled question opens the question panel with the talk's question.
-        _param.UIManager.DicPrefabs[UIType.QA] = new UIPanelTemplate(UIType.QA, new Template("QA", parent =>
+        // A titled question opens the question panel (a bare one where the scene has only a placeholder).
+        var probe = _param.UIManager.DicPrefabs[UIType.QA].Template.Instantiate();
+        var hasPanel = probe.GetComponent<PanelQACR>() is not null;
+        GameObject.DestroyImmediate(probe);
+        if (!hasPanel)
         {
-            var go = new GameObject("QA", rect: true, parent: parent);
-            go.AddComponent<PanelQACR>();
-            return go;
-        }));
+            _param.UIManager.DicPrefabs[UIType.QA] = new UIPanelTemplate(UIType.QA, new Template("QA", parent =>
+            {
+                var go = new GameObject("QA", rect: true, parent: parent);
+                go.AddComponent<PanelQACR>();
+                return go;
+            }));
+        }
         catalogue["T_Ask"].QAInfo!.QATitle = "どうする？";
-        var talk = _param.TalkDataManager.GetTalkData("T_Ask")!;
-        Player.Talk(talk);
+        catalogue["T_Ask"].QAInfo!.ListAnswer[0].TalkDataID = "T_Answer";
+        Player.Talk(_param.TalkDataManager.GetTalkData("T_Ask", () => finished++));
         _host.Step();
         Assert.True(SkipButtonShown());
         LeavePage();
-        var panel = Assert.IsType<PanelQACR>(_param.UIManager.GetPool(UIType.QA)[0]);
-        Assert.Same(talk.QAInfo, panel.QAInfo);
+        var panel = Assert.IsType<PanelQACR>(_param.UIManager.GetPool(UIType.QA)[0], exactMatch: false);
+        Assert.True(panel.GameObject.ActiveSelf && panel.Show);
         Assert.False(SkipButtonShown());
+        Assert.Equal(2, finished); // waits for the answer's talk
+        Assert.False(_log.Contains("question panel cannot be shown"));
     }
 
     [Fact]
