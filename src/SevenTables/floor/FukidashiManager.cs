@@ -437,7 +437,7 @@ public class FukidashiManager : CommonBase
                 for (var p = bubble.CurrentPage; p < pages.Count; p++)
                     listSkipPages.Add(pages[p]);
             }
-            if (bubble.GameObject.ActiveSelf && (playing || !bubble.Show))
+            if (bubble.GameObject.ActiveSelf)
                 bubble.GameObject.SetActive(false);
         }
         if (TaihiPages is { } parked)
