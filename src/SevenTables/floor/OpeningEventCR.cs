@@ -7,4 +7,9 @@ public class OpeningEventCR : CommonBase
 {
     /// <summary>Starts the opening; the floor is in the opening mode from here.</summary>
     public void ReadyForOpening() => MainScene.StatusTypeNow = MainSceneCR.StatusType.Opening;
+
+    /// <summary>The skip button during the opening: will jump to the opening's end.</summary>
+    public void SkipOpening()
+    {
+    }
 }

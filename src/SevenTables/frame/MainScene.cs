@@ -165,6 +165,7 @@ public static class MainScene
         param.BGShadow.GameObject.SetActive(false);
 
         BuildSign(canvas.Transform);
+        FukidashiTemplates.Wire(param.FukidashiManager, FukidashiTemplates.BuildArea(canvas.Transform, param.Canvas));
         UIPanelSetup.Wire(param.UIManager, param.Canvas);
 
         param.PanelPause = FullScreen(canvas.Transform, "PanelPause", new Color(0f, 0f, 0f, 0.6f)).AddComponent<PanelPauseCR>();

@@ -16,6 +16,11 @@ public sealed class PresentationShowcase : CommonBase
     /// <summary>Adds the named showcase to the main scene once it is active; unknown names are logged.</summary>
     public static void Attach(GameHost host, string name)
     {
+        if (name == Floor.DialogueShowcase.TalkName)
+        {
+            Floor.DialogueShowcase.Attach(host);
+            return;
+        }
         if (name != EffectsName)
         {
             Log.Error($"unknown showcase '{name}'");
