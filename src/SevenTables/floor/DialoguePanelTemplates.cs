@@ -17,6 +17,9 @@ public static class DialoguePanelTemplates
     public const string ConfirmSkipButtonText = "スキップする";
     public const string ConfirmBackText = "もどる";
 
+    /// <summary>The frame of the dialogue's panels, opaque so the floor's sign never shows through.</summary>
+    public static readonly Color FrameColor = new(UITemplates.FrameColor.R, UITemplates.FrameColor.G, UITemplates.FrameColor.B, 1f);
+
     public static readonly Color AnswerColor = new(0.98f, 0.95f, 0.88f);
     public static readonly Color AnswerTextColor = new(0.27f, 0.16f, 0.09f);
 
@@ -26,7 +29,7 @@ public static class DialoguePanelTemplates
     public static GameObject BuildQA(Transform? parent)
     {
         var go = UITemplates.Root<PanelQACR>("PanelQA", parent, UIType.QA, out var panel, new Color(0f, 0f, 0f, 0.45f));
-        var frame = UITemplates.Box(go.Transform, "Frame", UITemplates.FrameColor, new Vector2(0, 40), new Vector2(580, 660));
+        var frame = UITemplates.Box(go.Transform, "Frame", FrameColor, new Vector2(0, 40), new Vector2(580, 660));
         var title = UITemplates.Label(frame.Transform, "TextMain", "", 32, UITemplates.TitleColor, new Vector2(0, 250), new Vector2(540, 130));
         panel.TextMain = title;
 
@@ -118,10 +121,10 @@ public static class DialoguePanelTemplates
         rt.AnchoredPosition = new Vector2(-20f, 30f);
         rt.SizeDelta = new Vector2(170f, 64f);
         go.AddComponent<CanvasGroup>();
-        go.AddComponent<Image>().Color = UITemplates.FrameColor;
+        go.AddComponent<Image>().Color = FrameColor;
         var panel = go.AddComponent<ButtonSkipCR>();
         panel.UIType = UIType.ButtonSkip;
-        UITemplates.Label(go.Transform, "Text", SkipText + " ▶▶", 26, UITemplates.TitleColor, Vector2.Zero, new Vector2(170f, 64f));
+        UITemplates.Label(go.Transform, "Text", SkipText + " >>", 26, UITemplates.TitleColor, Vector2.Zero, new Vector2(170f, 64f));
         go.AddComponent<Button>().OnClick.AddListener(panel.OnButtonPushed);
         UITemplates.Animate(panel, "ButtonSkip", new UIPanelAnimationSettings { AppearSeconds = 0.15f, DisappearSeconds = 0.15f });
         return go;
@@ -130,7 +133,7 @@ public static class DialoguePanelTemplates
     public static GameObject BuildConfirmSkip(Transform? parent)
     {
         var go = UITemplates.Root<PanelConfirmSkipCR>("PanelConfirmSkip", parent, UIType.ConfirmSkip, out var panel, new Color(0f, 0f, 0f, 0.5f));
-        var frame = UITemplates.Box(go.Transform, "Frame", UITemplates.FrameColor, Vector2.Zero, new Vector2(540, 320));
+        var frame = UITemplates.Box(go.Transform, "Frame", FrameColor, Vector2.Zero, new Vector2(540, 320));
         UITemplates.Label(frame.Transform, "Text", ConfirmSkipText, 32, UITemplates.TitleColor, new Vector2(0, 70), new Vector2(500, 80));
         UITemplates.Button(frame.Transform, "ButtonSkip", ConfirmSkipButtonText, new Vector2(-120, -70), new Vector2(200, 76)).OnClick.AddListener(panel.OnButtonPushed_Skip);
         UITemplates.Button(frame.Transform, "ButtonBack", ConfirmBackText, new Vector2(120, -70), new Vector2(200, 76)).OnClick.AddListener(panel.OnButtonSkip_Back);

@@ -233,3 +233,39 @@ public sealed class BubblePlacementTests : IDisposable
         Assert.Equal(30, _text.FontSize);
     }
 }
+
+/// <summary>The companions as a bubble template gets them.</summary>
+public sealed class BubblePlacementSetupTests
+{
+    [Fact]
+    public void A_bubble_given_its_companions_stands_above_its_speaker_with_the_lower_pointer_showing()
+    {
+        using var host = HeadlessHost.CreateTemporary();
+        var cam = new GameObject("Camera") { Tag = Camera.MainCameraTag };
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        var camera = cam.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 5.68f;
+        var canvas = new GameObject("Canvas", rect: true);
+        canvas.AddComponent<Canvas>();
+        var bubble = new GameObject("Bubble", rect: true, parent: canvas.Transform);
+        bubble.RectTransform!.SizeDelta = new Vector2(400, 160);
+        var body = bubble.AddComponent<Image>();
+        var text = new GameObject("Text", rect: true, parent: bubble.Transform).AddComponent<Text>();
+        text.FontSize = 28;
+
+        var chase = FukidashiPlacementSetup.Attach(bubble, body, text, FukidashiShapeType.Normal, Color.White);
+        chase.RectTransform_Canvas = canvas.RectTransform;
+        chase.Speaker = new GameObject("Speaker");
+        chase.FirstSetting();
+        host.Step();
+
+        Assert.False(chase.IsAboveHalf);
+        Assert.Equal(FukidashiPlacementSetup.PointerSize, bubble.Transform.LocalPosition.Y, 3);
+        Assert.Equal(FukidashiCursolCR.DirectionType.Down, chase.CursolCR!.Direction);
+        Assert.True(chase.CursolCR.ImageCursolDown!.GameObject.ActiveSelf);
+        Assert.False(chase.CursolCR.ImageCursolUp!.GameObject.ActiveSelf);
+        Assert.Equal(28, text.FontSize);
+        Assert.Equal(20, chase.FontSizeCR!.Min_FontSize);
+    }
+}
