@@ -32,11 +32,15 @@ public class PanelQACR : UIBase
     /// <summary>The chosen button, or none.</summary>
     public ButtonQACR? Button_Selected { get; private set; }
 
+    /// <summary>The question shown; null before the first.</summary>
+    public QAInfo? QAInfo { get; private set; }
+
     private bool _answered;
 
     /// <summary>Opens the question: the title as it stands and one disabled button per answer, in order.</summary>
     public void Init(QAInfo qaInfo)
     {
+        QAInfo = qaInfo;
         ClearExistButtons();
         Button_Selected = null;
         _answered = false;

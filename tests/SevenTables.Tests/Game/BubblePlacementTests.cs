@@ -268,4 +268,24 @@ public sealed class BubblePlacementSetupTests
         Assert.Equal(28, text.FontSize);
         Assert.Equal(20, chase.FontSizeCR!.Min_FontSize);
     }
+
+    [Fact]
+    public void Wiring_finds_a_templates_own_pointer_images_by_name()
+    {
+        using var host = HeadlessHost.CreateTemporary();
+        var bubble = new GameObject("Bubble", rect: true);
+        var body = bubble.AddComponent<Image>();
+        var text = new GameObject("Text", rect: true, parent: bubble.Transform).AddComponent<Text>();
+        var pointer = new GameObject("Cursol", rect: true, parent: bubble.Transform);
+        var up = new GameObject(FukidashiPlacementSetup.ImageCursolUpName, rect: true, parent: pointer.Transform).AddComponent<Image>();
+        var down = new GameObject(FukidashiPlacementSetup.ImageCursolDownName, rect: true, parent: pointer.Transform).AddComponent<Image>();
+        var cursol = pointer.AddComponent<FukidashiCursolCR>();
+
+        var chase = FukidashiPlacementSetup.Wire(bubble.AddComponent<FukidashiChaseCR>(), cursol, body, text, FukidashiShapeType.Hard);
+        Assert.Same(up, cursol.ImageCursolUp);
+        Assert.Same(down, cursol.ImageCursolDown);
+        Assert.Same(up, chase.PositionCR!.ImageCursolUp);
+        Assert.Same(bubble.RectTransform, chase.FontSizeCR!.RectTransform);
+        Assert.Same(chase, cursol.FukidashiChaseCR);
+    }
 }
