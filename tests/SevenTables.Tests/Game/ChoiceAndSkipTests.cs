@@ -172,4 +172,16 @@ public sealed class ChoiceAndSkipTests : IDisposable
         Assert.False(confirm.Show);
         Assert.Equal(skipsOpening, _log.Entries.Any(e => e.Message.Contains("opening is skipped", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void The_floors_speakers_give_a_bubble_anchors_over_the_head_and_under_the_face()
+    {
+        var chase = new GameObject("Chase").AddComponent<FukidashiChaseCR>();
+        chase.Speaker = Param.Waitress.CharactorCR_Self.GameObject;
+        Assert.Equal(Constants.TAGNAME_FUKIDASHIANCHOR_UP, chase.Transform_Anchor_Up!.GameObject.Tag);
+        Assert.Equal(Constants.TAGNAME_FUKIDASHIANCHOR_DOWN, chase.Transform_Anchor_Down!.GameObject.Tag);
+        Assert.True(chase.Transform_Anchor_Up.Position.Y > chase.Transform_Anchor_Down.Position.Y);
+        chase.Speaker = Param.SoupStockMachine.GameObject;
+        Assert.Equal(Constants.TAGNAME_FUKIDASHIANCHOR_UP, chase.Transform_Anchor_Up!.GameObject.Tag);
+    }
 }
