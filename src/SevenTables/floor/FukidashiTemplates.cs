@@ -123,6 +123,7 @@ public static class FukidashiTemplates
 
         var chase = go.AddComponent<FukidashiChaseCR>();
         chase.CursolCR = pointer;
+        FukidashiPlacementSetup.Wire(chase, pointer, bodyImage, text, shape);
 
         var bubble = go.AddComponent<FukidashiCR>();
         bubble.Shape = shape;

@@ -1,3 +1,4 @@
+using SevenTables.Engine;
 using SevenTables.Frame;
 
 namespace SevenTables.Floor;
@@ -8,8 +9,6 @@ public class OpeningEventCR : CommonBase
     /// <summary>Starts the opening; the floor is in the opening mode from here.</summary>
     public void ReadyForOpening() => MainScene.StatusTypeNow = MainSceneCR.StatusType.Opening;
 
-    /// <summary>The skip button during the opening: will jump to the opening's end.</summary>
-    public void SkipOpening()
-    {
-    }
+    /// <summary>Skips the whole opening (from a talk's skip while in the opening mode).</summary>
+    public void SkipOpening() => Log.Info("OpeningEventCR: the opening is skipped");
 }

@@ -75,6 +75,7 @@ public static class MainScene
         spot.Transform.LocalPosition = new Vector3(1.7f, 0, 8.2f);
         param.KirehashiSceneCR = spot.AddComponent<KirehashiSceneCR>();
         param.SoupStockMachine = AddCharactor<SoupStockMachineCR>(spot.Transform, "SoupStockMachine", CharactorType.SoupstockMachine);
+        FukidashiAnchors.Add(param.SoupStockMachine.Transform, 1.3f, 0.5f);
         param.KirehashiSceneCR.SpriteRenderers.Add(Quad(param.SoupStockMachine.Transform, "Body", new Color(0.55f, 0.58f, 0.6f), new Vector3(0, 0.6f, 0), new Vector2(0.7f, 1.2f), Vector3.Zero, Constants.SortingLayerName_Inside, 0));
         param.Objects.Add(param.KirehashiSceneCR);
     }
@@ -243,6 +244,8 @@ public static class MainScene
     {
         var charactor = new GameObject(name, parent: parent).AddComponent<T>();
         charactor.Type = type;
+        if (type != CharactorType.SoupstockMachine)
+            FukidashiAnchors.Add(charactor.Transform, FukidashiAnchors.PersonUp, FukidashiAnchors.PersonDown);
         return charactor;
     }
 

@@ -11,6 +11,9 @@ public static class UIPanelSetup
     /// <summary>Kinds made in advance when the panel manager wakes.</summary>
     public static readonly UIType[] Prewarm = [UIType.FF, UIType.UIBG, UIType.CutIn];
 
+    /// <summary>Kinds whose area a bubble's paging tap ignores: a press of the skip button turns no page.</summary>
+    public static readonly UIType[] IgnoreTouch = [UIType.ButtonSkip];
+
     /// <summary>Adds the safe-area rectangle to the canvas and gives the panel manager its templates.</summary>
     public static void Wire(UIManager manager, RectTransform canvas)
     {
@@ -27,6 +30,7 @@ public static class UIPanelSetup
         manager.SafeArea = rt;
         manager.Prefabs.AddRange(UITemplates.CreateAll());
         manager.PrewarmUITypes.AddRange(Prewarm);
+        manager.ListIgnoreTouch.AddRange(IgnoreTouch);
     }
 
     /// <summary>Makes a full-screen cover the curtain: shown from the start, fading away when hidden.</summary>

@@ -29,7 +29,8 @@ public static class UITemplates
 
     /// <summary>Kinds that get their own template here; the others get the framed placeholder.</summary>
     public static bool HasOwnLook(UIType uiType) => uiType is UIType.Title or UIType.TapToStart or UIType.CutIn or UIType.CutIn_NoBG
-        or UIType.CutIn_BGWhite or UIType.Omisstion or UIType.StaffRoll or UIType.UIBG or UIType.FF;
+        or UIType.CutIn_BGWhite or UIType.Omisstion or UIType.StaffRoll or UIType.UIBG or UIType.FF
+        or UIType.QA or UIType.ButtonSkip or UIType.ConfirmSkip;
 
     /// <summary>One template for every panel kind, in kind order.</summary>
     public static List<UIPanelTemplate> CreateAll()
@@ -53,6 +54,9 @@ public static class UITemplates
         UIType.StaffRoll => BuildStaffRoll(parent),
         UIType.UIBG => BuildUIBG(parent),
         UIType.FF => BuildFF(parent),
+        UIType.QA => Floor.DialoguePanelTemplates.BuildQA(parent),
+        UIType.ButtonSkip => Floor.DialoguePanelTemplates.BuildButtonSkip(parent),
+        UIType.ConfirmSkip => Floor.DialoguePanelTemplates.BuildConfirmSkip(parent),
         _ => BuildGeneric(uiType, parent),
     };
 
@@ -211,7 +215,7 @@ public static class UITemplates
     // ----- drawing -----
 
     /// <summary>A full-screen panel root with its canvas group, tinted background and panel behaviour.</summary>
-    private static GameObject Root<T>(string name, Transform? parent, UIType uiType, out T panel, Color background) where T : UIBase, new()
+    internal static GameObject Root<T>(string name, Transform? parent, UIType uiType, out T panel, Color background) where T : UIBase, new()
     {
         var go = new GameObject(name, rect: true, parent: parent);
         var rt = go.RectTransform!;
@@ -225,7 +229,7 @@ public static class UITemplates
         return go;
     }
 
-    private static void Animate(UIBase panel, string name, UIPanelAnimationSettings? settings)
+    internal static void Animate(UIBase panel, string name, UIPanelAnimationSettings? settings)
     {
         var animator = panel.GameObject.AddComponent<Animator>();
         animator.Controller = UIPanelAnimations.Build(name, settings);
