@@ -16,9 +16,9 @@ public sealed class PresentationShowcase : CommonBase
     /// <summary>Adds the named showcase to the main scene once it is active; unknown names are logged.</summary>
     public static void Attach(GameHost host, string name)
     {
-        if (name == Floor.DialogueShowcase.TalkName)
+        if (name is Floor.DialogueShowcase.TalkName or Floor.DialogueShowcase.QuestionName)
         {
-            Floor.DialogueShowcase.Attach(host);
+            Floor.DialogueShowcase.Attach(host, name);
             return;
         }
         if (name != EffectsName)

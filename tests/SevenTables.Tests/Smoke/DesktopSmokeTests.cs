@@ -46,38 +46,13 @@ public sealed class DesktopSmokeTests(ITestOutputHelper output)
     [WindowFact]
     public void Presentation_shows_title_white_out_flash_number_and_confetti_over_the_floor()
     {
-        var exe = DesktopBuild.AssemblyPath;
-        var dir = Path.Combine(Path.GetTempPath(), "seventables-smoke", "showcase-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture));
-        Directory.CreateDirectory(dir);
-        var shot = Path.Combine(dir, "showcase.png");
-        output.WriteLine($"screenshot: {shot}");
-
         // With a fixed step the staging lands on the same frame every run: the title still growing, the
         // white-out fading in, the flash and the number fresh, the confetti falling.
-        var run = ChildProcess.Run(Display.Command(exe, "--data-dir", dir, "--fixed-step", "--showcase", "effects", "--exit-after-frames", "127", "--screenshot", shot), Timeout);
-        output.WriteLine(run.Output);
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Output}");
-        Assert.DoesNotContain("[Error]", File.ReadAllText(Path.Combine(dir, "log.txt")), StringComparison.Ordinal);
-
-        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        int Count(int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> match)
-        {
-            var n = 0;
-            for (var y = y0; y < y1; y++)
-            {
-                for (var x = x0; x < x1; x++)
-                {
-                    var o = (y * image.Width + x) * 4;
-                    if (match(image.Data[o], image.Data[o + 1], image.Data[o + 2]))
-                        n++;
-                }
-            }
-            return n;
-        }
-        var confetti = Count(0, 40, 640, 130, (r, g, b) => (r > 200 && g < 180) || (b > 200 && r < 200));
-        var number = Count(240, 280, 400, 340, (r, g, b) => r > 220 && g > 200 && b < 120);
-        var floor = Count(0, 800, 120, 1136, (r, g, b) => r - b > 25 && r < 230);
-        var title = Count(150, 400, 490, 590, (r, g, b) => r is > 150 and < 185 && g is > 135 and < 165);
+        var shot = Showcase.Run(output, "effects", frames: 127);
+        var confetti = shot.Count(0, 40, 640, 130, (r, g, b) => (r > 200 && g < 180) || (b > 200 && r < 200));
+        var number = shot.Count(240, 280, 400, 340, (r, g, b) => r > 220 && g > 200 && b < 120);
+        var floor = shot.Count(0, 800, 120, 1136, (r, g, b) => r - b > 25 && r < 230);
+        var title = shot.Count(150, 400, 490, 590, (r, g, b) => r is > 150 and < 185 && g is > 135 and < 165);
         Assert.True(confetti > 500, $"confetti pixels: {confetti}");
         Assert.True(number > 300, $"damage-number pixels: {number}");
         Assert.True(floor > 20000, $"floor pixels under the white-out: {floor}");
@@ -93,6 +68,46 @@ public sealed class DesktopSmokeTests(ITestOutputHelper output)
             counts[key] = counts.GetValueOrDefault(key) + 1;
         }
         return (counts.Count, counts.Values.Max() / (double)(rgba.Length / 4));
+    }
+}
+
+/// <summary>A windowed run of a staged showcase (fixed step), its screenshot and pixel counts over it.</summary>
+internal sealed class Showcase
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    private readonly ImageResult _image;
+
+    private Showcase(ImageResult image) => _image = image;
+
+    /// <summary>Runs the game with <c>--showcase NAME</c> for a number of frames and reads its last frame.</summary>
+    public static Showcase Run(ITestOutputHelper output, string name, int frames)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "seventables-smoke", name + "-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture));
+        Directory.CreateDirectory(dir);
+        var shot = Path.Combine(dir, name + ".png");
+        output.WriteLine($"screenshot: {shot}");
+        var run = ChildProcess.Run(Display.Command(DesktopBuild.AssemblyPath, "--data-dir", dir, "--fixed-step", "--showcase", name,
+            "--exit-after-frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot), Timeout);
+        output.WriteLine(run.Output);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Output}");
+        Assert.DoesNotContain("[Error]", File.ReadAllText(Path.Combine(dir, "log.txt")), StringComparison.Ordinal);
+        return new Showcase(ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha));
+    }
+
+    /// <summary>Pixels of the rectangle [x0, x1) x [y0, y1) (origin top-left) whose colour matches.</summary>
+    public int Count(int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> match)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var o = (y * _image.Width + x) * 4;
+                if (match(_image.Data[o], _image.Data[o + 1], _image.Data[o + 2]))
+                    n++;
+            }
+        }
+        return n;
     }
 }
 

@@ -1,49 +1,36 @@
-using StbImageSharp;
 using Xunit.Abstractions;
 
 namespace SevenTables.Tests.Smoke;
 
-/// <summary>The windowed game playing a talk: a speech bubble with typed Japanese text over the floor.</summary>
+/// <summary>The windowed game playing talks: a typed speech bubble, and a question panel with its answers.</summary>
 public sealed class DialogueSmokeTests(ITestOutputHelper output)
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
-
     [WindowFact]
     public void A_talk_shows_a_typed_speech_bubble()
     {
-        var exe = DesktopBuild.AssemblyPath;
-        var dir = Path.Combine(Path.GetTempPath(), "seventables-smoke", "talk-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture));
-        Directory.CreateDirectory(dir);
-        var shot = Path.Combine(dir, "talk.png");
-        output.WriteLine($"screenshot: {shot}");
-
         // Four seconds in: the line has typed out completely.
-        var run = ChildProcess.Run(Display.Command(exe, "--data-dir", dir, "--fixed-step", "--showcase", "talk", "--exit-after-frames", "300", "--screenshot", shot), Timeout);
-        output.WriteLine(run.Output);
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Output}");
-        Assert.DoesNotContain("[Error]", File.ReadAllText(Path.Combine(dir, "log.txt")), StringComparison.Ordinal);
-
-        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        int Count(int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> match)
-        {
-            var n = 0;
-            for (var y = y0; y < y1; y++)
-            {
-                for (var x = x0; x < x1; x++)
-                {
-                    var o = (y * image.Width + x) * 4;
-                    if (match(image.Data[o], image.Data[o + 1], image.Data[o + 2]))
-                        n++;
-                }
-            }
-            return n;
-        }
+        var shot = Showcase.Run(output, "talk", frames: 300);
         // The white body of the bubble, its dark glyphs and the red words of the colour tag.
-        var body = Count(60, 260, 580, 370, (r, g, b) => r > 240 && g > 240 && b > 240);
-        var glyphs = Count(60, 260, 580, 370, (r, g, b) => r < 90 && g < 90 && b < 90);
-        var red = Count(60, 260, 580, 370, (r, g, b) => r > 150 && g < 90 && b < 90);
+        var body = shot.Count(60, 260, 580, 370, (r, g, b) => r > 240 && g > 240 && b > 240);
+        var glyphs = shot.Count(60, 260, 580, 370, (r, g, b) => r < 90 && g < 90 && b < 90);
+        var red = shot.Count(60, 260, 580, 370, (r, g, b) => r > 150 && g < 90 && b < 90);
         Assert.True(body > 25000, $"bubble body pixels: {body}");
         Assert.True(glyphs > 1500, $"text pixels: {glyphs}");
         Assert.True(red > 300, $"red text pixels: {red}");
+    }
+
+    [WindowFact]
+    public void A_question_shows_its_answer_buttons()
+    {
+        var shot = Showcase.Run(output, "question", frames: 300);
+        // Two light answer buttons on the dark panel, each with its dark label.
+        bool Light(byte r, byte g, byte b) => r > 235 && g > 225 && b > 205;
+        bool Dark(byte r, byte g, byte b) => r < 110 && g < 90 && b < 80;
+        var first = shot.Count(70, 380, 570, 472, Light);
+        var second = shot.Count(70, 496, 570, 588, Light);
+        var labels = shot.Count(70, 380, 570, 588, Dark);
+        Assert.True(first > 35000, $"first answer pixels: {first}");
+        Assert.True(second > 35000, $"second answer pixels: {second}");
+        Assert.True(labels > 800, $"label pixels: {labels}");
     }
 }
