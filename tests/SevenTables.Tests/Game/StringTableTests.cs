@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using SevenTables.Engine;
@@ -140,26 +139,11 @@ public sealed class StringTableTests : IDisposable
         Assert.Same(fonts[font], label.Font);
     }
 
-    /// <summary>Every "ID_..." string constant the game's code declares.</summary>
-    private static List<string> CodeTextIds()
-    {
-        var ids = new List<string>();
-        foreach (var type in typeof(TextLoader).Assembly.GetTypes())
-        {
-            foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Static))
-            {
-                if (f.IsLiteral && f.FieldType == typeof(string) && f.Name.StartsWith("ID_", StringComparison.Ordinal))
-                    ids.Add((string)f.GetRawConstantValue()!);
-            }
-        }
-        return ids;
-    }
-
     [Fact]
     public void The_shipped_tables_hold_every_id_the_code_names_in_both_languages_and_the_font_covers_them()
     {
         using var host = HeadlessHost.CreateTemporary();
-        var ids = CodeTextIds();
+        var ids = CodeConstants.StringsNamed("ID_");
         Assert.Contains(Constants.ID_TASTE_NAME_KARAMI, ids);
         Assert.Contains(TextLoader.ID_PROCESS_NAME_STEW, ids);
         var font = FontAsset.Load(host.Runtime.Assets, "NotoSansCJKjp-Subset");

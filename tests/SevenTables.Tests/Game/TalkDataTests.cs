@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.RegularExpressions;
@@ -308,26 +307,11 @@ public sealed class TalkDataTests : IDisposable
         }
     }
 
-    /// <summary>Every "TALK_ID_..." string constant the game's code declares.</summary>
-    private static List<string> CodeTalkIds()
-    {
-        var ids = new List<string>();
-        foreach (var type in typeof(TalkDataManager).Assembly.GetTypes())
-        {
-            foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Static))
-            {
-                if (f.IsLiteral && f.FieldType == typeof(string) && f.Name.StartsWith("TALK_ID_", StringComparison.Ordinal))
-                    ids.Add((string)f.GetRawConstantValue()!);
-            }
-        }
-        return ids;
-    }
-
     [Fact]
     public void The_shipped_scripts_are_valid_hold_every_id_the_code_names_and_the_font_covers_them()
     {
         using var host = HeadlessHost.CreateTemporary();
-        var ids = CodeTalkIds();
+        var ids = CodeConstants.StringsNamed("TALK_ID_");
         Assert.Contains(TalkIDs.TALK_ID_OPENING01, ids);
         var font = FontAsset.Load(host.Runtime.Assets, "NotoSansCJKjp-Subset");
         var manager = new GameObject("Talks").AddComponent<TalkDataManager>();
