@@ -40,11 +40,13 @@ internal static class EffectArt
         return Sprite.FromTexture(new Texture2D("effect-dot", n, n, px), pixelsPerUnit: n);
     }
 
-    /// <summary>A tinted quad of <paramref name="size"/> world units.</summary>
-    public static SpriteRenderer Quad(Transform parent, string name, Color color, Vector3 position, Vector2 size, string layer, int order)
+    /// <summary>A tinted quad of <paramref name="size"/> world units, turned by <paramref name="euler"/> when given.</summary>
+    public static SpriteRenderer Quad(Transform parent, string name, Color color, Vector3 position, Vector2 size, string layer, int order, Vector3? euler = null)
     {
         var go = new GameObject(name, parent: parent);
         go.Transform.LocalPosition = position;
+        if (euler is { } e)
+            go.Transform.LocalEulerAngles = e;
         go.Transform.LocalScale = new Vector3(size.X, size.Y, 1f);
         var r = go.AddComponent<SpriteRenderer>();
         r.Sprite = Unit;

@@ -256,22 +256,6 @@ public static class MainScene
         return source;
     }
 
-    private static SpriteRenderer Quad(Transform parent, string name, Color color, Vector3 position, Vector2 size, Vector3 euler, string layer, int order)
-    {
-        var go = new GameObject(name, parent: parent);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalEulerAngles = euler;
-        go.Transform.LocalScale = new Vector3(size.X, size.Y, 1);
-        var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = Pixel;
-        r.Color = color;
-        r.SortingLayerName = layer;
-        r.SortingOrder = order;
-        return r;
-    }
-
-    /// <summary>One white world unit, tinted per use.</summary>
-    private static Sprite Pixel => _pixel ??= Sprite.FromTexture(Texture2D.Solid("unit", 4, 4, Color.White), pixelsPerUnit: 4f);
-
-    private static Sprite? _pixel;
+    private static SpriteRenderer Quad(Transform parent, string name, Color color, Vector3 position, Vector2 size, Vector3 euler, string layer, int order) =>
+        EffectArt.Quad(parent, name, color, position, size, layer, order, euler);
 }
