@@ -2,8 +2,27 @@
 ones that are out of date."""
 
 import argparse
+import glob
 import os
 import sys
+
+
+def read_sources(root, folder):
+    """[(relative name, text)] of every *.txt of tools/<folder>, in file-name order."""
+    paths = sorted(glob.glob(os.path.join(root, "tools", folder, "*.txt")))
+    sources = []
+    for path in paths:
+        with open(path, encoding="utf-8") as f:
+            sources.append((os.path.relpath(path, root), f.read()))
+    return sources
+
+
+def numbered_lines(text, name):
+    """(where, line) for every line of one text or of a list of (name, text) sources."""
+    sources = [(name, text)] if isinstance(text, str) else text
+    for source_name, source_text in sources:
+        for number, raw in enumerate(source_text.splitlines(), start=1):
+            yield f"{source_name}:{number}", raw
 
 
 def run(description, build, tool, error_type, argv=None):

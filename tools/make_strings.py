@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Build the game's string tables from tools/strings/strings.txt.
+"""Build the game's string tables from tools/strings/*.txt (read in file-name order).
 
 Each language gets assets/strings/<code>.json in the form the game reads:
 
@@ -32,11 +32,10 @@ def parse_source(text, name="strings.txt"):
     entries = []
     seen = set()
     current = None
-    for number, raw in enumerate(text.splitlines(), start=1):
+    for where, raw in generated.numbered_lines(text, name):
         line = raw.rstrip("\r")
         if not line.strip() or line.lstrip().startswith("#"):
             continue
-        where = f"{name}:{number}"
         if line.startswith("["):
             if not line.endswith("]"):
                 raise SourceError(f"{where}: an ID line must be [ID]")
@@ -63,7 +62,7 @@ def parse_source(text, name="strings.txt"):
     for text_id, texts in entries:
         missing = [lang for lang in LANGUAGES if lang not in texts]
         if missing:
-            raise SourceError(f"{name}: '{text_id}' has no text for {', '.join(missing)}")
+            raise SourceError(f"'{text_id}' has no text for {', '.join(missing)}")
     return entries
 
 
@@ -76,9 +75,7 @@ def table_json(entries, lang):
 
 def build(root):
     """{output path: text} for every language."""
-    source = os.path.join(root, "tools", "strings", "strings.txt")
-    with open(source, encoding="utf-8") as f:
-        entries = parse_source(f.read(), os.path.relpath(source, root))
+    entries = parse_source(generated.read_sources(root, "strings"))
     out_dir = os.path.join(root, "assets", "strings")
     return {os.path.join(out_dir, f"{lang}.json"): table_json(entries, lang) for lang in LANGUAGES}
 

@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Build the game's talk scripts from tools/talks/talks.txt.
+"""Build the game's talk scripts from tools/talks/*.txt (read in file-name order).
 
 Each language gets assets/talk/<code>.json in the form the game reads. Every nested level is the
 compact JSON text of that level stored as a string in its parent:
@@ -100,11 +100,10 @@ def parse_source(text, enums, name="talks.txt"):
     talk = None
     texts = None  # the {lang: text} being filled (a page, a question title or an answer)
     owner = ""
-    for number, raw in enumerate(text.splitlines(), start=1):
+    for where, raw in generated.numbered_lines(text, name):
         line = raw.rstrip("\r")
         if not line.strip() or line.lstrip().startswith("#"):
             continue
-        where = f"{name}:{number}"
         if line.startswith("["):
             if not line.endswith("]"):
                 raise SourceError(f"{where}: a talk line must be [ID]")
@@ -193,7 +192,7 @@ def parse_source(text, enums, name="talks.txt"):
         for what, texts in parts:
             missing = [lang for lang in LANGUAGES if lang not in texts]
             if missing:
-                raise SourceError(f"{name}: {what} has no text for {', '.join(missing)}")
+                raise SourceError(f"{talk['where']}: {what} has no text for {', '.join(missing)}")
     return talks
 
 
@@ -244,9 +243,7 @@ def script_json(talks, lang):
 
 def build(root):
     """{output path: text} for every language."""
-    source = os.path.join(root, "tools", "talks", "talks.txt")
-    with open(source, encoding="utf-8") as f:
-        talks = parse_source(f.read(), read_enums(root), os.path.relpath(source, root))
+    talks = parse_source(generated.read_sources(root, "talks"), read_enums(root))
     out_dir = os.path.join(root, "assets", "talk")
     return {os.path.join(out_dir, f"{lang}.json"): script_json(talks, lang) for lang in LANGUAGES}
 
