@@ -10,6 +10,15 @@ public class CustomerCR : CharactorCR
 
     private bool _show;
 
+    /// <summary>Name, title, idle lines and favourite foods.</summary>
+    public CustomerInfo CustomerInfo { get; set; } = new();
+
+    /// <summary>Seating priority: higher sits further left and is drawn behind.</summary>
+    public int SortingPriority { get; set; }
+
+    /// <summary>The customer's own height on a seat.</summary>
+    public float LocalPositionY { get; set; }
+
     /// <summary>The point the camera frames for this customer, when the scene names one.</summary>
     public GameObject? _CameraTarget { get; set; }
 
