@@ -79,11 +79,15 @@ internal sealed class Showcase
 
     private Showcase(ImageResult image) => _image = image;
 
-    /// <summary>Runs the game with <c>--showcase NAME</c> for a number of frames and reads its last frame.</summary>
-    public static Showcase Run(ITestOutputHelper output, string name, int frames)
+    /// <summary>
+    /// Runs the game with <c>--showcase NAME</c> for a number of frames and reads its last frame;
+    /// <paramref name="prepare"/> may first put saved data into the run's data directory.
+    /// </summary>
+    public static Showcase Run(ITestOutputHelper output, string name, int frames, Action<string>? prepare = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "seventables-smoke", name + "-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture));
         Directory.CreateDirectory(dir);
+        prepare?.Invoke(dir);
         var shot = Path.Combine(dir, name + ".png");
         output.WriteLine($"screenshot: {shot}");
         var run = ChildProcess.Run(Display.Command(DesktopBuild.AssemblyPath, "--data-dir", dir, "--fixed-step", "--showcase", name,
