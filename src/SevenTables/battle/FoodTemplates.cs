@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using SevenTables.Engine;
 using SevenTables.Frame;
 
@@ -7,7 +9,8 @@ namespace SevenTables.Battle;
 /// <summary>
 /// The stand-in templates of the catalogue, built in code: a food object per food, a step object per
 /// process step of a recipe, and a dish per recipe (its picture on the table, the camera's target, the
-/// flash and steam particles, and the animator with the appear and hide animations).
+/// flash and steam particles, and the animator with the appear and hide animations). A template is made
+/// once per running game and kept, so a reloaded scene reuses it and its prototype.
 /// </summary>
 public static class FoodTemplates
 {
@@ -26,13 +29,13 @@ public static class FoodTemplates
     // ------------------------------------------------------------------ foods and steps
 
     /// <summary>The food object of a food: its picture as the first sprite.</summary>
-    public static Template Food(FoodType type) => new("Food_" + type, parent => BuildFood(parent, "Food_" + type, type, null, 0f));
+    public static Template Food(FoodType type) => Cached("Food_" + type, name => new(name, parent => BuildFood(parent, name, type, null, 0f)));
 
     /// <summary>One process step of a recipe: the food's picture, the process and its target DP.</summary>
     public static Template Step(FoodType type, CookingType cooking, int index, CookingProcessType process, float targetDP)
     {
         var name = $"Step_{type}_{cooking}_{index + 1}_{process}";
-        return new Template(name, parent => BuildFood(parent, name, type, process, targetDP));
+        return Cached(name + "@" + targetDP.ToString("R", CultureInfo.InvariantCulture), _ => new Template(name, parent => BuildFood(parent, name, type, process, targetDP)));
     }
 
     private static GameObject BuildFood(Transform? parent, string name, FoodType type, CookingProcessType? process, float targetDP)
@@ -53,7 +56,20 @@ public static class FoodTemplates
     // ------------------------------------------------------------------ dishes
 
     /// <summary>The finished dish of a recipe.</summary>
-    public static Template Dish(FoodType food, CookingType cooking) => new($"Dish_{food}_{cooking}", parent => BuildDish(parent, food, cooking));
+    public static Template Dish(FoodType food, CookingType cooking) => Cached($"Dish_{food}_{cooking}", name => new(name, parent => BuildDish(parent, food, cooking)));
+
+    private static readonly ConditionalWeakTable<Runtime, Dictionary<string, Template>> Made = new();
+
+    private static Template Cached(string key, Func<string, Template> make)
+    {
+        var made = Made.GetValue(Runtime.Current, static _ => new Dictionary<string, Template>(StringComparer.Ordinal));
+        if (!made.TryGetValue(key, out var template))
+        {
+            template = make(key);
+            made[key] = template;
+        }
+        return template;
+    }
 
     private static GameObject BuildDish(Transform? parent, FoodType food, CookingType cooking)
     {

@@ -311,6 +311,8 @@ public sealed class FoodCatalogueTests : IDisposable
         Assert.NotNull(manager.GetFoodData(FoodType.Rabbit)!.GetRecipeData(CookingType.PanFryEX));
         Assert.NotNull(manager.GetFoodData(FoodType.Egg)!.GetRecipeData(CookingType.SashimiEX));
         Assert.Equal(3 * 24 + 3, manager.FoodDatas.Sum(f => f.RecipeDatas.Count));
+        // A reloaded scene reads the catalogue again but keeps the templates (and their prototypes).
+        Assert.Same(udemushi.RecipeDatas[1].ProcessDatas[1], FoodCatalogue.LoadDefault()[0].RecipeDatas[1].ProcessDatas[1]);
 
         var stewEX = udemushi.GetRecipeData(CookingType.StewEX)!;
         Assert.Equal(texts.GetString(stewEX.NameID) + "EX", stewEX.DishName);
