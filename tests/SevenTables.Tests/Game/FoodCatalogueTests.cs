@@ -153,6 +153,7 @@ public sealed class FoodCatalogueTests : IDisposable
         Assert.False(dish.Particle_Mokumoku!.IsPlaying);
         host.Step(2);
         Assert.True(dish.Particle_Flash.IsPlaying);
+        Assert.InRange(picture.LocalScale.X, 0.01f, 0.5f);
         Assert.Equal(0, zooms);
 
         var flashesBefore = param.FlashManager.Pool.Count(f => f.GameObject.ActiveSelf);
