@@ -34,6 +34,7 @@ public static class MainScene
         BuildFloor(param);
         MainSceneCamera.BuildTargets(param);
         BuildManagers(param);
+        FoodSetup.Wire(param);
         BuildCanvas(param);
         MainSceneEffects.Build(param);
     }
