@@ -12,6 +12,12 @@ public sealed class GameRandom
 
     public int Seed { get; private set; }
 
+    /// <summary>
+    /// When set, answers the integer draws of non-empty ranges instead of the generator (given min and
+    /// max, it returns the draw). Lets a test script the exact draws a rule makes.
+    /// </summary>
+    public Func<int, int, int>? ScriptedRange { get; set; }
+
     public void Reseed(int seed)
     {
         Seed = seed;
@@ -52,6 +58,8 @@ public sealed class GameRandom
     {
         if (max <= min)
             return min;
+        if (ScriptedRange is { } scripted)
+            return scripted(min, max);
         var span = (ulong)((long)max - min);
         return (int)(min + (long)((NextUInt() * span) >> 32));
     }

@@ -129,6 +129,7 @@ public static class MainScene
         param.DPEffectManager = Add<DPEffectManager>(t);
         param.BGEffectCR = Add<BGEffectCR>(t);
         param.StoryEventManager = Add<StoryEventManager>(t);
+        StorySetup.Wire(param.StoryEventManager);
         param.VisitorsManager = Add<VisitorsManager>(t);
         param.GeneralParticleManager = Add<GeneralParticleManager>(t);
         param.NamePlateManager = Add<NamePlateManager>(t);
