@@ -305,7 +305,7 @@ public sealed class StoryCatalogueTests : IDisposable
     }
 
     /// <summary>Needs the food catalogue in the scene: every story dish must have its recipe there.</summary>
-    [Fact(Skip = "Enable once the food catalogue is loaded into the main scene")]
+    [Fact]
     public void Every_story_dish_has_its_recipe_in_the_scene_and_a_day_after_the_first_clear_has_both_vendors()
     {
         using var host = HeadlessHost.CreateTemporary();
