@@ -36,6 +36,7 @@ public static class MainScene
         BuildManagers(param);
         BuildCanvas(param);
         MainSceneEffects.Build(param);
+        MenuSetup.Wire(param);
     }
 
     private static void BuildCamera(MainSceneParam param) => MainSceneCamera.BuildRig(param);
