@@ -40,7 +40,7 @@ public static class MenuPanelTemplates
     public const string ID_ORDER = "Menu_Order";
     public const string ID_MAIN_MENU = "Menu_MainMenu";
 
-    public static readonly Color CardColor = new(0.98f, 0.95f, 0.88f, 0.97f);
+    public static readonly Color CardColor = new(0.98f, 0.95f, 0.88f);
     public static readonly Color CardTextColor = new(0.27f, 0.16f, 0.09f);
     public static readonly Color CancelColor = new(0.55f, 0.5f, 0.46f);
     public static readonly Color GaugeBackColor = new(0.8f, 0.74f, 0.64f);
@@ -49,11 +49,11 @@ public static class MenuPanelTemplates
     public static readonly Color PointColor = new(1f, 0.8f, 0.2f);
 
     /// <summary>Where the order cards sit: low on the screen, under the focused table.</summary>
-    public static readonly Vector2 CardPosition = new(0, -330);
+    public static readonly Vector2 CardPosition = new(0, -350);
 
     public static readonly Vector2 StoryCardSize = new(580, 330);
     public static readonly Vector2 VendorCardSize = new(560, 240);
-    public static readonly Vector2 MainMenuCardSize = new(580, 420);
+    public static readonly Vector2 MainMenuCardSize = new(560, 400);
 
     /// <summary>Star images and their spacing on the cards.</summary>
     public const float StarSize = 26f;
@@ -91,7 +91,7 @@ public static class MenuPanelTemplates
         panel.TextSubTitle = UITemplates.Label(card, "TextSubTitle", "", 30, CardTextColor, new Vector2(80, 110), new Vector2(380, 50));
         Caption(card, "ProgressLabel", ID_STORY_PROGRESS, 20, new Vector2(80, 72), new Vector2(380, 30));
         panel.GuageMain = Gauge(card, new Vector2(40, 40), new Vector2(300, 26));
-        panel.TextmRatio = UITemplates.Label(card, "TextmRatio", "0%", 26, CardTextColor, new Vector2(230, 40), new Vector2(80, 36));
+        panel.TextmRatio = UITemplates.Label(card, "TextmRatio", "0%", 26, CardTextColor, new Vector2(235, 40), new Vector2(90, 42));
         panel.FoodLevelViwerCR = Stars(card, new Vector2(80, -5));
 
         Button(card, "ButtonStart", ID_START, new Vector2(-150, -120), new Vector2(230, 70), UITemplates.ButtonColor).OnClick.AddListener(panel.OnButtonPushed_Start);
@@ -129,7 +129,7 @@ public static class MenuPanelTemplates
         panel.ImageDish!.PreserveAspect = true;
         panel.UIFoodLevelViwer = Stars(card, new Vector2(80, 110));
         Caption(card, "TargetDPLabel", ID_TARGET_DP, 22, new Vector2(-20, 60), new Vector2(160, 36));
-        panel.TextTargetDP = UITemplates.Label(card, "TextTargetDP", "0", 34, CardTextColor, new Vector2(150, 60), new Vector2(200, 44));
+        panel.TextTargetDP = UITemplates.Label(card, "TextTargetDP", "0", 34, CardTextColor, new Vector2(150, 60), new Vector2(200, 54));
         Caption(card, "BonusLabel", ID_BONUS, 22, new Vector2(-20, 0), new Vector2(160, 36));
         var bonus = UITemplates.Box(card, "ImageBonus", Color.White, new Vector2(110, 0), new Vector2(60, 60));
         panel.ImageBonus = bonus.GetComponent<Image>();
@@ -165,11 +165,11 @@ public static class MenuPanelTemplates
     private static GameObject BuildMainMenu(Transform? parent)
     {
         var go = MenuRoot<MainMenuCR>("PanelMainMenu", parent, UIType.MainMenu, out var panel);
-        var card = Card(panel, new Vector2(0, -300), MainMenuCardSize);
+        var card = Card(panel, new Vector2(0, -345), MainMenuCardSize);
         Caption(card, "Title", ID_MAIN_MENU, 24, new Vector2(0, 180), new Vector2(540, 40));
         panel.TextStoryTitle = UITemplates.Label(card, "TextStoryTitle", "", 30, CardTextColor, new Vector2(0, 135), new Vector2(540, 46));
         panel.GuageProgress = Gauge(card, new Vector2(-40, 90), new Vector2(400, 26));
-        panel.TextProgress = UITemplates.Label(card, "TextProgress", "0%", 26, CardTextColor, new Vector2(220, 90), new Vector2(90, 36));
+        panel.TextProgress = UITemplates.Label(card, "TextProgress", "0%", 26, CardTextColor, new Vector2(225, 90), new Vector2(100, 42));
 
         var size = new Vector2(250, 80);
         Button(card, "ButtonInfo", ID_INFO, new Vector2(-135, 10), size, UITemplates.ButtonColor).OnClick.AddListener(panel.OnButtonPushed_Info);
@@ -192,11 +192,11 @@ public static class MenuPanelTemplates
     private static GameObject BuildMoveLR(Transform? parent)
     {
         var go = MenuRoot<PanelMoveLRCR>("PanelMoveLR", parent, UIType.MoveLR, out var panel);
-        var size = new Vector2(80, 140);
-        var left = Button(go.Transform, "ButtonL", "", new Vector2(-270, -20), size, UITemplates.FrameColor);
+        var size = new Vector2(80, 120);
+        var left = Button(go.Transform, "ButtonL", "", new Vector2(-270, -60), size, UITemplates.FrameColor);
         Arrow(left, "<");
         left.OnClick.AddListener(panel.OnButtonPushed_L);
-        var right = Button(go.Transform, "ButtonR", "", new Vector2(270, -20), size, UITemplates.FrameColor);
+        var right = Button(go.Transform, "ButtonR", "", new Vector2(270, -60), size, UITemplates.FrameColor);
         Arrow(right, ">");
         right.OnClick.AddListener(panel.OnButtonPushed_R);
         panel.TouchIgnores.Add(left.GameObject.RectTransform!);
@@ -224,8 +224,8 @@ public static class MenuPanelTemplates
         box.AddComponent<Image>().Color = UITemplates.FrameColor;
         var coin = UITemplates.Box(box.Transform, "Coin", PointColor, new Vector2(-100, 0), new Vector2(44, 44));
         coin.GetComponent<Image>()!.Sprite = PointSprite;
-        Caption(box.Transform, "Label", ID_POINT, 18, new Vector2(-40, 14), new Vector2(90, 26), UITemplates.TitleColor);
-        var value = UITemplates.Label(box.Transform, "TextPoint", "0", 30, Color.White, new Vector2(40, -6), new Vector2(170, 44));
+        Caption(box.Transform, "Label", ID_POINT, 18, new Vector2(-30, 14), new Vector2(110, 30), UITemplates.TitleColor);
+        var value = UITemplates.Label(box.Transform, "TextPoint", "0", 30, Color.White, new Vector2(40, -8), new Vector2(170, 48));
         value.Alignment = TextAnchor.MiddleRight;
         var counter = go.AddComponent<PointCounterLabel>();
         counter.Panel = panel;
@@ -237,10 +237,10 @@ public static class MenuPanelTemplates
     private static GameObject BuildTutScroll(Transform? parent)
     {
         var go = MenuRoot<UIBase>("PanelTut_Scroll", parent, UIType.Tut_Scroll, out var panel);
-        var box = UITemplates.Box(go.Transform, "Hint", new Color(0f, 0f, 0f, 0.55f), new Vector2(0, 330), new Vector2(520, 90));
+        var box = UITemplates.Box(go.Transform, "Hint", new Color(0f, 0f, 0f, 0.55f), new Vector2(0, 175), new Vector2(520, 96));
         box.GetComponent<Image>()!.RaycastTarget = false;
         Caption(box.Transform, "Text", ID_TUT_SCROLL, 26, new Vector2(0, 12), new Vector2(500, 44), Color.White);
-        UITemplates.Label(box.Transform, "Arrows", "<  ・  >", 26, UITemplates.TitleColor, new Vector2(0, -24), new Vector2(300, 34));
+        UITemplates.Label(box.Transform, "Arrows", "<  ・  >", 26, UITemplates.TitleColor, new Vector2(0, -24), new Vector2(300, 40));
         var pulse = new AnimationClip("PanelTut_Scroll_Shown", 1.4f, loop: true)
             .AddCurve("", "scale.x", Keyframe.Step(0f, 1f))
             .AddCurve("", "scale.y", Keyframe.Step(0f, 1f))

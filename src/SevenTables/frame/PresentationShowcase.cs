@@ -21,6 +21,11 @@ public sealed class PresentationShowcase : CommonBase
             Floor.DialogueShowcase.Attach(host, name);
             return;
         }
+        if (Floor.MenuShowcase.Handles(name))
+        {
+            Floor.MenuShowcase.Attach(host, name);
+            return;
+        }
         if (name != EffectsName)
         {
             Log.Error($"unknown showcase '{name}'");

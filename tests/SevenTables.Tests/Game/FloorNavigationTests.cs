@@ -13,8 +13,8 @@ internal sealed class FloorFixture : IDisposable
     public readonly MainSceneParam Param;
 
     /// <summary>Screen points of the cards' centre and of the move panel's left arrow, and one on the bare floor.</summary>
-    public static readonly Vector2 CardPoint = new(320, 568 - 330);
-    public static readonly Vector2 LeftArrowPoint = new(320 - 270, 568 - 20);
+    public static readonly Vector2 CardPoint = new(320, 568 - 350);
+    public static readonly Vector2 LeftArrowPoint = new(320 - 270, 568 - 60);
     public static readonly Vector2 FloorPoint = new(320, 900);
 
     public FloorFixture()
