@@ -109,6 +109,7 @@ public sealed class TableMenuTests : IDisposable
         if (subMode >= 0)
             Assert.Equal(subMode, AnimatorOf(menu).GetInteger(PanelCustomerStoryCR.SubModeParameter));
         Assert.Equal(expected is UIType.ShigeTop or UIType.JaneTop, _f.IsShown(UIType.Point));
+        Assert.True(AnimatorOf(_f.Floor.PanelMoveLR!).GetBool(PanelMoveLRCR.TutrialParameter));
         if (expected == UIType.MainMenu)
             Assert.Contains(_f.Param.FukidashiManager.TalkData!.ID, MenuSetup.WaitressRandomTalks);
     }
@@ -132,6 +133,7 @@ public sealed class TableMenuTests : IDisposable
         Assert.Equal(0.5f, card.GuageMain!.FillAmount);
         Assert.True(AnimatorOf(card).GetBool("Boss"));
         Assert.False(_f.IsShown(UIType.Tut_Scroll));
+        Assert.False(AnimatorOf(_f.Floor.PanelMoveLR!).GetBool(PanelMoveLRCR.TutrialParameter));
         var stars = card.FoodLevelViwerCR!;
         Assert.Equal(3, stars.ImageStars.Count(i => i.Sprite == stars.StarImageLoader.Silver));
 
@@ -223,6 +225,36 @@ public sealed class TableMenuTests : IDisposable
         Assert.False(_f.IsShown(UIType.MoveLR));
         Assert.False(_f.IsShown(UIType.ShigeTop));
         Assert.True(_f.IsShown(UIType.Tut_Scroll));
+    }
+
+    [Fact]
+    public void The_vendor_buttons_of_the_story_card_open_the_vendors_menus_whose_back_clears_them()
+    {
+        Recipe();
+        var table = _f.Param.Tables[4];
+        table.TableEventInfo = StoryEntry(TableEventType.Shige);
+        _f.FocusByTap(table);
+        _f.Host.Step(20);
+        var card = Assert.IsType<PanelCustomerStoryCR>(_f.Floor.UINow);
+        Assert.True(card.SubModeShige!.ActiveSelf);
+        Assert.False(card.SubModeJane!.ActiveSelf);
+
+        card.OnButtonPushed_Info();
+        var shige = Assert.IsType<PanelShigeTopCR>(_f.Floor.UINow);
+        Assert.False(_f.IsShown(UIType.Point));
+        Assert.False(card.Show);
+
+        card.OnButtonPushed_Jane();
+        var jane = Assert.IsType<PanelJaneTopCR>(_f.Floor.UINow);
+        Assert.True(_f.IsShown(UIType.Point));
+        Assert.False(shige.Show);
+
+        _f.UI.ShowUI(UIType.MoveLR);
+        jane.OnButtonPushed_Back();
+        Assert.False(jane.Show);
+        Assert.False(_f.IsShown(UIType.Point));
+        Assert.False(_f.IsShown(UIType.MoveLR));
+        Assert.False(_f.Param.BGShadow.GameObject.ActiveSelf);
     }
 
     [Fact]
