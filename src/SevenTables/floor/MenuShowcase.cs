@@ -9,7 +9,8 @@ namespace SevenTables.Floor;
 /// <summary>
 /// Stages the floor's menus for the windowed tests: with <c>--showcase card</c> the floor focuses a table
 /// with its order card, name plates and move arrows; with <c>--showcase mainmenu</c> the waitress's main
-/// menu opens. A table without an entry gets a regular customer's, so the card always has something to show.
+/// menu opens. The day's visitors are seated first; when nobody comes (no line-up yet) a table gets two
+/// stand-in guests and a regular customer's entry, so the card and the plates always have something to show.
 /// </summary>
 public sealed class MenuShowcase : CommonBase
 {
@@ -53,6 +54,12 @@ public sealed class MenuShowcase : CommonBase
             Param.CharactorMenuCR.OnShowUI(Param.CharactorMenuCR.FocusToTable());
             yield break;
         }
+        // A first start skips the line-up for the opening: the day's visitors are seated here.
+        var seated = false;
+        foreach (var t in Param.Tables)
+            seated |= t.Charactors.Count > 0;
+        if (!seated)
+            scene.RenewCustomers();
         var table = Param.Tables[1];
         foreach (var t in Param.Tables)
         {
