@@ -340,9 +340,9 @@ public static class MenuPanelTemplates
     private static Sprite[] Stars_ => _stars ??=
     [
         StarSprite("star-bronze", new Color(0.72f, 0.45f, 0.2f)),
-        StarSprite("star-silver", new Color(0.78f, 0.8f, 0.85f)),
+        StarSprite("star-silver", new Color(0.62f, 0.7f, 0.85f)),
         StarSprite("star-gold", new Color(1f, 0.82f, 0.15f)),
-        StarSprite("star-empty", new Color(0.55f, 0.5f, 0.45f, 0.45f)),
+        StarSprite("star-empty", new Color(0.55f, 0.5f, 0.45f, 0.25f)),
     ];
 
     private static Sprite[]? _stars;
