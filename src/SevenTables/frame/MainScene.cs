@@ -37,6 +37,7 @@ public static class MainScene
         FoodSetup.Wire(param);
         BuildCanvas(param);
         MainSceneEffects.Build(param);
+        MenuSetup.Wire(param);
     }
 
     private static void BuildCamera(MainSceneParam param) => MainSceneCamera.BuildRig(param);

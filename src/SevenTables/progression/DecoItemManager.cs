@@ -1,3 +1,4 @@
+using SevenTables.Engine;
 using SevenTables.Frame;
 
 namespace SevenTables.Progression;
@@ -9,4 +10,7 @@ public class DecoItemManager : CommonBase
     public void ReflashTableWear()
     {
     }
+
+    /// <summary>The item's template, or null. Will answer from the decoration catalogue; none exists yet.</summary>
+    public Template? GetPrefab(DecoItemType decoItemType) => null;
 }

@@ -21,8 +21,9 @@ public sealed class DialogueTests : IDisposable
         _host.RunUntil(() => MainSceneCR.Instance is not null, 120, "the scene controller woke");
         _host.Step(2);
         _param = MainSceneCR.Instance!.Param;
-        // Out of the opening, so the talk camera reports at once and skip replays.
-        MainSceneCR.Instance.StatusTypeNow = MainSceneCR.StatusType.TouchEnable;
+        // Out of the opening, so the talk camera reports at once and skip replays; a talk holds the floor's
+        // touches (a touch in TouchEnable would clear the floor and its bubbles).
+        MainSceneCR.Instance.StatusTypeNow = MainSceneCR.StatusType.TouchDisable;
         _param.FukidashiEventManager.Executor = _rec;
         Log.AddSink(_log);
     }
