@@ -261,4 +261,33 @@ public sealed class SeatingTests : IDisposable
         Assert.False(paper.GameObject.ActiveSelf);
         Assert.Null(paper.Transform.Parent);
     }
+
+    [Fact]
+    public void Samples_float_over_the_table_on_the_ui_layer_by_tool_and_destroy_themselves_when_hidden()
+    {
+        using var host = HeadlessHost.CreateTemporary();
+        var table = new FloorFixture().Tables[0];
+        var manager = new GameObject("Samples").AddComponent<SampleItemManager>();
+        manager.Prefab_UpgradeSample = FloorSetup.SampleTemplate("Tool", Color.White);
+        manager.Prefab_UpgradeSample_Otaama = FloorSetup.SampleTemplate("Ladle", Color.White);
+        manager.Prefab_UpgradeSample_Salt = FloorSetup.SampleTemplate("Salt", Color.White);
+        Assert.Same(manager.Prefab_UpgradeSample_Otaama, manager.GetUpgradePrefab(CookingProcessType.Stew));
+        Assert.Same(manager.Prefab_UpgradeSample_Salt, manager.GetUpgradePrefab(CookingProcessType.Salt));
+        Assert.Same(manager.Prefab_UpgradeSample, manager.GetUpgradePrefab(CookingProcessType.Hammer));
+        var knife = Sprite.FromTexture(Texture2D.Solid("knife", 2, 2, Color.White));
+
+        var sample = manager.CreateUpgradeSample(table, new UpgradeDataBase(1.2f) { SpriteItem = knife }, CookingProcessType.Cut)!;
+
+        Assert.Same(sample, table.Sample);
+        Assert.Same(table.Transform, sample.Transform.Parent);
+        Assert.Same(knife, sample.SpriteRenderer!.Sprite);
+        Assert.Equal(FloorFixture.BaseOrder + 700, sample.SpriteRenderer.SortingOrder);
+        Assert.Equal("UI", sample.SpriteRenderer.SortingLayerName);
+        sample.Show = true;
+        host.Step(30);
+        sample.Show = false;
+        host.Step(30);
+        Assert.Null(table.Sample);
+        manager.SetSampleSortingOrder(table);
+    }
 }
