@@ -96,13 +96,27 @@ public sealed class FloorContentTests
         Assert.IsType<TableEventInfo_Waitress>(param.Waitress.TableEventInfo);
         Assert.False(param.Waitress_Mayu.GameObject.ActiveSelf);
 
-        scene.RenewCustomers([FloorFixture.Entry(CharactorType.Chika), FloorFixture.Entry(CharactorType.Sango, CharactorType.Horiyama)]);
+        // A pre-talk that opens with a morph seats its target already changed.
+        param.TalkDataManager.DicTalkData["MorphAtOnce"] = TalkData.Builder.Instance.SetID("MorphAtOnce")
+            .AddPage(Page.Builder.Instance.SetText("!").SetSpeaker(CharactorType.Sano).SetTargetCharactor(CharactorType.Sano)
+                .SetTargetingETypes([FukidashiEventType.Mophing_On]).BuildPage())
+            .BuildTalkData();
+        var morphing = FloorFixture.Entry(CharactorType.Piyokichi, CharactorType.Sano);
+        morphing.PreTalkID = "MorphAtOnce";
+
+        scene.RenewCustomers([FloorFixture.Entry(CharactorType.Chika), FloorFixture.Entry(CharactorType.Sango, CharactorType.Horiyama), morphing]);
         host.Step(20);
+
+        var sano = param.Tables[2].GetCustomer(CharactorType.Sano)!;
+        Assert.True(sano.Mophing);
+        Assert.True(sano.Animator_Sub!.GetCurrentStateInfo().IsName("Morphed"));
+        Assert.False(param.Tables[2].GetCustomer(CharactorType.Piyokichi)!.Mophing);
+        Assert.Same(morphing, param.Tables[2].TableEventInfo);
 
         Assert.Equal([CharactorType.Chika], param.Tables[0].Charactors.Select(c => c.Type));
         Assert.Equal([CharactorType.Horiyama, CharactorType.Sango], param.Tables[1].Charactors.Select(c => c.Type));
         Assert.All(param.Tables.Take(2).SelectMany(t => t.Charactors), c => Assert.True(c.Chair!.GameObject.ActiveInHierarchy));
-        Assert.All(param.Tables.Skip(2), t => Assert.Equal(2, t.EmptyChairs.Count));
+        Assert.All(param.Tables.Skip(3), t => Assert.Equal(2, t.EmptyChairs.Count));
         var chika = param.Tables[0].Charactors[0];
         Assert.Same(chika, scene.GetCharactor(CharactorType.Chika));
         Assert.Equal(7200, chika.SpriteRenderers[0].SortingOrder);
