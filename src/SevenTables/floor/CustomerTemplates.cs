@@ -127,8 +127,7 @@ public static class CustomerTemplates
         }
         BuildHead(headHolder, look, headY, headD);
 
-        var mark = FloorArt.Shape(body, "NameMark", FloorArt.NameMark(look.Mark), Color.White, new Vector3(0f, 0.93f + (look.Height - 1f) * 0.1f, -0.01f), Vector2.Zero);
-        mark.Transform.LocalScale = Vector3.One;
+        FloorArt.Picture(body, "NameMark", FloorArt.NameMark(look.Mark), new Vector3(0f, 0.93f + (look.Height - 1f) * 0.1f, -0.01f));
 
         // Hands resting on the table top, drawn in front of it.
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])

@@ -49,6 +49,10 @@ internal static class FloorArt
         return r;
     }
 
+    /// <summary>A picture at its own size (its pixels per unit).</summary>
+    public static SpriteRenderer Picture(Transform parent, string name, Sprite sprite, Vector3 position) =>
+        Shape(parent, name, sprite, Color.White, position, sprite.WorldSize);
+
     public static SpriteRenderer Quad(Transform parent, string name, Color color, Vector3 position, Vector2 size) =>
         Shape(parent, name, EffectArt.Unit, color, position, size);
 
