@@ -6,7 +6,7 @@ namespace SevenTables.Floor;
 
 /// <summary>
 /// Fills the floor for the windowed tests (<c>--showcase seating</c>): every table gets a group of the
-/// cast, then the camera focuses the second table, where three sit, and the waitress looks surprised.
+/// cast, then the camera focuses the first table, where Don and Chika sit, and the waitress looks surprised.
 /// </summary>
 public sealed class SeatingShowcase : CommonBase
 {
@@ -43,9 +43,6 @@ public sealed class SeatingShowcase : CommonBase
             entries.Add(new TableEventInfo_Random { Type = TableEventType.Ramdom, Charactors = [.. group] });
         MainScene.RenewCustomers(entries);
         var table = Param.Tables[FocusTable];
-        // As the floor's focus does: three at a table hide what stands in front of it.
-        if (table.Charactors.Count > 2)
-            MainScene.OneBeforeTableSetActive(table, false);
         MainScene.TargetNow = table;
         MainScene.SetAllSortingLayer();
         MainCamera.CameraHelper.ZoomToTableNow(table);

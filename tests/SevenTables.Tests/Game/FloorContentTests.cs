@@ -23,6 +23,7 @@ public sealed class FloorContentTests
         data.LoadFixedInfo();
         data.LoadGameInfo();
         data.AddFlag(FlagType.LanguageInitialized);
+        data.Language = SystemLanguage.Japanese;
         data.SetCustomerCount(CharactorType.Chika, 1);
         data.SaveFixedInfo(true);
         data.SaveGameInfo(true);
@@ -118,6 +119,9 @@ public sealed class FloorContentTests
         Assert.All(param.Tables.Take(2).SelectMany(t => t.Charactors), c => Assert.True(c.Chair!.GameObject.ActiveInHierarchy));
         Assert.All(param.Tables.Skip(3), t => Assert.Equal(2, t.EmptyChairs.Count));
         var chika = param.Tables[0].Charactors[0];
+        Assert.Equal("はらぺこのチカ", Constants.GetCustomerName(param.Tables[0].Charactors));
+        Assert.Equal("ホリヤマ,サンゴ", Constants.GetCustomerName(param.Tables[1].Charactors));
+        Assert.Equal("", Constants.GetCustomerName([.. param.Tables[1].Charactors, .. param.Tables[2].Charactors]));
         Assert.Same(chika, scene.GetCharactor(CharactorType.Chika));
         Assert.Equal(7200, chika.SpriteRenderers[0].SortingOrder);
         Assert.All(param.Tables.SelectMany(t => t.SpriteRenderers), r => Assert.Equal(Constants.SortingLayerName_Inside, r.SortingLayerName));
