@@ -105,6 +105,11 @@ public static class CustomerTemplates
 
         // The anchors come first among the children, where the anchor search looks.
         FukidashiAnchors.Add(root.Transform, top + 0.08f, headY - headD * 0.5f);
+        for (var i = 0; i < root.Transform.ChildCount; i++)
+        {
+            var anchor = root.Transform.GetChild(i);
+            anchor.LocalPosition = anchor.LocalPosition with { Z = BodyDepth };
+        }
         var chairAnchor = new GameObject(Constants.TAGNAME_CHAIRANCHOR, parent: root.Transform) { Tag = Constants.TAGNAME_CHAIRANCHOR };
         chairAnchor.Transform.LocalPosition = new Vector3(0f, -look.LocalY, ChairDepth);
 
