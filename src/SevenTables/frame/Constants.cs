@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using SevenTables.Engine;
+using SevenTables.Floor;
 
 namespace SevenTables.Frame;
 
@@ -144,6 +145,18 @@ public sealed class Constants : Behaviour
         var hundredths = (int)(time * 100f) % 100;
         return string.Create(CultureInfo.InvariantCulture, $"{seconds:00}:{hundredths:00}");
     }
+
+    /// <summary>
+    /// How a table's customers are named: one by the full name (title with the name), two or three by
+    /// their names joined with ","; nobody or more than three, the empty string.
+    /// </summary>
+    public static string GetCustomerName(List<CustomerCR> customers) => customers.Count switch
+    {
+        1 => customers[0].CustomerInfo.FullName,
+        2 => customers[0].CustomerInfo.Name + "," + customers[1].CustomerInfo.Name,
+        3 => customers[0].CustomerInfo.Name + "," + customers[1].CustomerInfo.Name + "," + customers[2].CustomerInfo.Name,
+        _ => "",
+    };
 
     /// <summary>Smoothstep easing: t² (3 − 2t).</summary>
     public static float Ease(float t) => t * t * (3f - 2f * t);

@@ -16,7 +16,7 @@ namespace SevenTables.Frame;
 public static class MainScene
 {
     public const string Name = LoadSceneCR.MainSceneName;
-    public const int TableCount = 7;
+    public const int TableCount = FloorSetup.TableCount;
 
     public const string TitleJapanese = "七つのテーブル";
     public const string SubtitleJapanese = "ただいま開店準備中です。";
@@ -35,6 +35,7 @@ public static class MainScene
         MainSceneCamera.BuildTargets(param);
         BuildManagers(param);
         FoodSetup.Wire(param);
+        FloorSetup.WireManagers(param);
         BuildCanvas(param);
         MainSceneEffects.Build(param);
         MenuSetup.Wire(param);
@@ -52,26 +53,9 @@ public static class MainScene
         for (var z = -3; z < 9; z++)
             Quad(floor.Transform, "Ground", new Color(0.62f, 0.45f, 0.32f), new Vector3(0, 0, z + 0.5f), new Vector2(12, 1), new Vector3(90, 0, 0), Constants.SortingLayerName_Building, -10);
 
-        param.Waitress = BuildWaitress(floor.Transform, "Waitress", CharactorType.Waitress, new Vector3(0.55f, 0, 0.3f), new Color(0.2f, 0.2f, 0.3f));
-        param.Waitress.Madam = AddCharactor<CharactorCR>(param.Waitress.Transform, "Madam", CharactorType.Madam);
-        param.Waitress_Mayu = BuildWaitress(floor.Transform, "Waitress_Mayu", CharactorType.Mayu_Waitress, new Vector3(-0.55f, 0, 0.3f), new Color(0.45f, 0.2f, 0.3f));
-        param.Waitress_Mayu.GameObject.SetActive(false);
+        FloorSetup.BuildWaitresses(param, floor.Transform);
         param.Objects.Add(param.Waitress);
-
-        for (var i = 0; i < TableCount; i++)
-        {
-            var z = 0.6f + i * 1.1f;
-            var x = i % 2 == 0 ? -0.75f : 0.75f;
-            var go = new GameObject($"Table{i + 1}", parent: floor.Transform);
-            go.Transform.LocalPosition = new Vector3(x, 0, z);
-            var table = go.AddComponent<TableCR>();
-            var order = (TableCount - i) * 1000;
-            table.SpriteRenderers.Add(Quad(go.Transform, "Top", new Color(0.45f, 0.28f, 0.16f), new Vector3(0, 0.75f, 0), new Vector2(0.9f, 0.12f), Vector3.Zero, Constants.SortingLayerName_Inside, order + 10));
-            table.SpriteRenderers.Add(Quad(go.Transform, "Leg", new Color(0.35f, 0.22f, 0.12f), new Vector3(0, 0.37f, 0), new Vector2(0.1f, 0.74f), Vector3.Zero, Constants.SortingLayerName_Inside, order));
-            table.SpriteRenderers.Add(Quad(go.Transform, "Plate", new Color(1f, 1f, 0.97f), new Vector3(0, 0.84f, 0), new Vector2(0.3f, 0.06f), Vector3.Zero, Constants.SortingLayerName_Inside, order + Constants.SORTINGORDER_DISH));
-            param.Tables.Add(table);
-            param.Objects.Add(table);
-        }
+        FloorSetup.BuildTables(param, floor.Transform);
 
         var spot = new GameObject("KirehashiScene", parent: floor.Transform);
         spot.Transform.LocalPosition = new Vector3(1.7f, 0, 8.2f);
@@ -80,20 +64,6 @@ public static class MainScene
         FukidashiAnchors.Add(param.SoupStockMachine.Transform, 1.3f, 0.5f);
         param.KirehashiSceneCR.SpriteRenderers.Add(Quad(param.SoupStockMachine.Transform, "Body", new Color(0.55f, 0.58f, 0.6f), new Vector3(0, 0.6f, 0), new Vector2(0.7f, 1.2f), Vector3.Zero, Constants.SortingLayerName_Inside, 0));
         param.Objects.Add(param.KirehashiSceneCR);
-    }
-
-    private static WaitressCR BuildWaitress(Transform floor, string name, CharactorType speaker, Vector3 position, Color dress)
-    {
-        var go = new GameObject(name, parent: floor);
-        go.Transform.LocalPosition = position;
-        var waitress = go.AddComponent<WaitressCR>();
-        var order = (TableCount + 1) * 1000;
-        waitress.SpriteRenderers.Add(Quad(go.Transform, "Body", dress, new Vector3(0, 0.5f, 0), new Vector2(0.32f, 1f), Vector3.Zero, Constants.SortingLayerName_Inside, order));
-        waitress.SpriteRenderers.Add(Quad(go.Transform, "Face", new Color(1f, 0.88f, 0.78f), new Vector3(0, 1.12f, 0), new Vector2(0.22f, 0.24f), Vector3.Zero, Constants.SortingLayerName_Inside, order + 1));
-        waitress.Megane = Quad(go.Transform, "Megane", Color.Red, new Vector3(0, 1.14f, 0), new Vector2(0.2f, 0.04f), Vector3.Zero, Constants.SortingLayerName_Inside, order + 2);
-        waitress.SpriteRenderers.Add(waitress.Megane);
-        waitress.CharactorCR_Self = AddCharactor<CharactorCR>(go.Transform, "Self", speaker);
-        return waitress;
     }
 
     private static void BuildManagers(MainSceneParam param)

@@ -26,6 +26,11 @@ public sealed class PresentationShowcase : CommonBase
             Floor.FloorShowcase.Attach(host, name);
             return;
         }
+        if (name == Floor.SeatingShowcase.ShowcaseName)
+        {
+            Floor.SeatingShowcase.Attach(host);
+            return;
+        }
         if (name != EffectsName)
         {
             Log.Error($"unknown showcase '{name}'");

@@ -7,7 +7,7 @@ using SevenTables.Progression;
 namespace SevenTables.Tests.Game;
 
 /// <summary>The real main scene on a record whose first guest has come, with customers and entries seated by hand.</summary>
-internal sealed class FloorFixture : IDisposable
+internal sealed class MainFloorFixture : IDisposable
 {
     public readonly HeadlessHost Host = HeadlessHost.CreateTemporary();
     public readonly MainSceneParam Param;
@@ -17,7 +17,7 @@ internal sealed class FloorFixture : IDisposable
     public static readonly Vector2 LeftArrowPoint = new(320 - 270, 568 - 60);
     public static readonly Vector2 FloorPoint = new(320, 900);
 
-    public FloorFixture()
+    public MainFloorFixture()
     {
         var data = DataCR.Instance;
         data.LoadFixedInfo();
@@ -32,6 +32,14 @@ internal sealed class FloorFixture : IDisposable
         Host.Step(3);
         Param = MainSceneCR.Instance!.Param;
         Assert.Equal(MainSceneCR.StatusType.TouchEnable, Scene.StatusTypeNow);
+        // The day's line-up is not what these tests are about: they seat their own guests.
+        foreach (var table in Param.Tables)
+        {
+            table.RemoveCharactors(false);
+            table.RemoveEmptyChairs();
+            table.TableEventInfo = null;
+        }
+        Host.Step();
     }
 
     public void Dispose() => Host.Dispose();
@@ -101,7 +109,7 @@ internal sealed class FloorFixture : IDisposable
 /// <summary>Panning, focusing, the move buttons, the idle lines and the name plates on the real floor.</summary>
 public sealed class FloorNavigationTests : IDisposable
 {
-    private readonly FloorFixture _f = new();
+    private readonly MainFloorFixture _f = new();
 
     public void Dispose() => _f.Dispose();
 
@@ -144,12 +152,12 @@ public sealed class FloorNavigationTests : IDisposable
             foreach (var (cameraZ, expected) in new[] { (z, k), (z + 0.01f, k + 1) })
             {
                 _f.PlaceCamera(new Vector3(0f, 1.4f, cameraZ));
-                _f.Host.Tap(FloorFixture.FloorPoint.X, FloorFixture.FloorPoint.Y);
+                _f.Host.Tap(MainFloorFixture.FloorPoint.X, MainFloorFixture.FloorPoint.Y);
                 Assert.Same(objects[expected], _f.Scene.TargetNow);
             }
         }
         _f.PlaceCamera(new Vector3(0f, 1.4f, 100f));
-        _f.Host.Tap(FloorFixture.FloorPoint.X, FloorFixture.FloorPoint.Y);
+        _f.Host.Tap(MainFloorFixture.FloorPoint.X, MainFloorFixture.FloorPoint.Y);
         Assert.Same(objects[^1], _f.Scene.TargetNow);
         Assert.False(_f.Floor.TouchBegan);
         Assert.True(_f.Param.BGShadow.GameObject.ActiveSelf);
@@ -170,7 +178,7 @@ public sealed class FloorNavigationTests : IDisposable
         Assert.True(_f.IsShown(card));
         Assert.True(_f.IsShown(_f.Floor.PanelMoveLR));
 
-        foreach (var point in new[] { FloorFixture.CardPoint, FloorFixture.LeftArrowPoint })
+        foreach (var point in new[] { MainFloorFixture.CardPoint, MainFloorFixture.LeftArrowPoint })
         {
             _f.Host.TouchDown(point.X, point.Y);
             _f.Host.Step();
@@ -182,7 +190,7 @@ public sealed class FloorNavigationTests : IDisposable
         }
         Assert.Same(table, _f.Scene.TargetNow);
 
-        _f.Host.TouchDown(FloorFixture.FloorPoint.X, FloorFixture.FloorPoint.Y);
+        _f.Host.TouchDown(MainFloorFixture.FloorPoint.X, MainFloorFixture.FloorPoint.Y);
         _f.Host.Step();
         Assert.True(_f.Floor.TouchBegan);
         Assert.False(card.Show);
@@ -195,12 +203,14 @@ public sealed class FloorNavigationTests : IDisposable
     {
         var objects = _f.Param.Objects;
         var mover = _f.Param.TargetNowLRMover;
+        // Without her entry the waitress's spot opens no main menu, whose own cancel sound would follow.
+        _f.Param.Waitress.TableEventInfo = null;
         _f.FocusByTap(objects[0]);
         Assert.Same(objects[0], _f.Scene.TargetNow);
 
         mover.OnButtonPushed_L();
         Assert.Same(objects[0], _f.Scene.TargetNow);
-        Assert.Equal(FloorFixture.SoundName(SoundCR.SoundType.ButtonPushed), _f.LastSound);
+        Assert.Equal(MainFloorFixture.SoundName(SoundCR.SoundType.ButtonPushed), _f.LastSound);
 
         mover.OnButtonPushed_R();
         Assert.Same(objects[1], _f.Scene.TargetNow);
@@ -211,11 +221,11 @@ public sealed class FloorNavigationTests : IDisposable
         _f.Scene.StatusTypeNow = MainSceneCR.StatusType.TouchDisable;
         mover.OnButtonPushed_L();
         Assert.Same(objects[^1], _f.Scene.TargetNow);
-        Assert.Equal(FloorFixture.SoundName(SoundCR.SoundType.Cancel), _f.LastSound);
+        Assert.Equal(MainFloorFixture.SoundName(SoundCR.SoundType.Cancel), _f.LastSound);
 
         // Nor does the floor take touches then.
         _f.PlaceCamera(new Vector3(0f, 1.4f, -10f));
-        _f.Host.Tap(FloorFixture.FloorPoint.X, FloorFixture.FloorPoint.Y);
+        _f.Host.Tap(MainFloorFixture.FloorPoint.X, MainFloorFixture.FloorPoint.Y);
         Assert.Same(objects[^1], _f.Scene.TargetNow);
         Assert.False(_f.Floor.TouchBegan);
     }
@@ -234,7 +244,7 @@ public sealed class FloorNavigationTests : IDisposable
 
         _f.FocusByTap(tables[2]);
         Assert.False(tables[1].GameObject.ActiveSelf);
-        _f.Host.TouchDown(FloorFixture.FloorPoint.X, FloorFixture.FloorPoint.Y);
+        _f.Host.TouchDown(MainFloorFixture.FloorPoint.X, MainFloorFixture.FloorPoint.Y);
         _f.Host.Step();
         Assert.True(tables[1].GameObject.ActiveSelf);
     }

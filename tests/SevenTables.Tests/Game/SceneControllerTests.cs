@@ -207,6 +207,7 @@ public sealed class SceneControllerTests : IDisposable
             var param = Controller.Param;
             param.SortingLayerCR = new GameObject("SortingLayerCR").AddComponent<SortingLayerCR>();
             param.CharactorManager = new GameObject("CharactorManager").AddComponent<CharactorManager>();
+            param.CharactorManager.PrefabCharactors = [.. new[] { CharactorType.Chika, CharactorType.Sango, CharactorType.Madam_SitDown, CharactorType.Kuno_SitDown }.Select(PlainCustomer)];
             param.Waitress = StopPoint<WaitressCR>("Waitress");
             param.Waitress.CharactorCR_Self = new GameObject("Self", parent: param.Waitress.Transform).AddComponent<CharactorCR>();
             param.Objects.Add(param.Waitress);
@@ -220,6 +221,13 @@ public sealed class SceneControllerTests : IDisposable
             Spot = StopPoint<KirehashiSceneCR>("KirehashiScene");
             param.Objects.Add(Spot);
         }
+
+        private static Template PlainCustomer(CharactorType type) => new(type.ToString(), parent =>
+        {
+            var go = new GameObject(type.ToString(), parent: parent);
+            go.AddComponent<CustomerCR>().Type = type;
+            return go;
+        });
 
         private static T StopPoint<T>(string name) where T : MainSceneObjectBase, new()
         {

@@ -11,7 +11,7 @@ namespace SevenTables.Tests.Game;
 /// <summary>The table menus opened by the floor, with a small food, recipe and story fixture.</summary>
 public sealed class TableMenuTests : IDisposable
 {
-    private readonly FloorFixture _f = new();
+    private readonly MainFloorFixture _f = new();
 
     public void Dispose() => _f.Dispose();
 
@@ -141,7 +141,7 @@ public sealed class TableMenuTests : IDisposable
         Assert.True(AnimatorOf(card).GetBool(PanelCustomerStoryCR.ShiireConfirmParameter));
         card.OnButtonPushed_ShiireCancel();
         Assert.False(AnimatorOf(card).GetBool(PanelCustomerStoryCR.ShiireConfirmParameter));
-        Assert.Equal(FloorFixture.SoundName(SoundCR.SoundType.Cancel), _f.LastSound);
+        Assert.Equal(MainFloorFixture.SoundName(SoundCR.SoundType.Cancel), _f.LastSound);
 
         card.OnButtonPushed_Cancel();
         _f.Host.Step();
@@ -313,7 +313,7 @@ public sealed class TableMenuTests : IDisposable
 
         MainMenu();
         menu.OnButtonPushed_Back();
-        Assert.Equal(FloorFixture.SoundName(SoundCR.SoundType.Cancel), _f.LastSound);
+        Assert.Equal(MainFloorFixture.SoundName(SoundCR.SoundType.Cancel), _f.LastSound);
         Assert.False(menu.Show);
         Assert.False(_f.IsShown(UIType.MoveLR));
     }
