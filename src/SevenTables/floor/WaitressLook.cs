@@ -15,7 +15,7 @@ public class WaitressPoseCR : Behaviour
     /// <summary>The figure, mirrored for "FlipX".</summary>
     public Transform? Flip { get; set; }
 
-    /// <summary>The figure, hidden while "Show" is false.</summary>
+    /// <summary>The figure, hidden while "Show" is false away from her spot.</summary>
     public GameObject? Visual { get; set; }
 
     protected override void LateUpdate()
@@ -24,7 +24,9 @@ public class WaitressPoseCR : Behaviour
             return;
         if (Visual.Alive())
         {
-            var show = Animator.GetBool(WaitressCR.ShowParameter);
+            // At her own spot she always stands ready; elsewhere (at a table, in the kitchen) only while shown.
+            var show = Animator.GetBool(WaitressCR.ShowParameter)
+                || Animator.GetInteger(WaitressCR.PositionParameter) == (int)WaitressCR.PositionType.Default;
             if (Visual!.ActiveSelf != show)
                 Visual.SetActive(show);
         }

@@ -138,7 +138,7 @@ public static class MainScene
         param.BGShadow = FullScreen(canvas.Transform, "BGShadow", new Color(0f, 0f, 0f, 0.4f)).AddComponent<BGShadowCR>();
         param.BGShadow.GameObject.SetActive(false);
 
-        BuildSign(canvas.Transform);
+        param.OpeningEventCR.Sign = BuildSign(canvas.Transform);
         FukidashiTemplates.Wire(param.FukidashiManager, FukidashiTemplates.BuildArea(canvas.Transform, param.Canvas));
         UIPanelSetup.Wire(param.UIManager, param.Canvas);
 
@@ -152,7 +152,8 @@ public static class MainScene
         BuildSaveDataNotice(canvas.Transform);
     }
 
-    private static void BuildSign(Transform canvas)
+    /// <summary>The getting-ready board of a slot whose opening has not played; hidden until the opening shows it.</summary>
+    private static GameObject BuildSign(Transform canvas)
     {
         var board = new GameObject("Sign", rect: true, parent: canvas);
         var rt = board.RectTransform!;
@@ -166,6 +167,8 @@ public static class MainScene
         Label(board.Transform, "Title", TitleJapanese, 56, new Color(1f, 0.93f, 0.75f), new Vector2(0, -20), 96);
         Label(board.Transform, "Japanese", SubtitleJapanese, 26, Color.White, new Vector2(0, -125), 40);
         Label(board.Transform, "Chinese", SubtitleChinese, 26, Color.White, new Vector2(0, -175), 40);
+        board.SetActive(false);
+        return board;
     }
 
     /// <summary>A dark strip across the top of the screen, above everything else of the canvas.</summary>

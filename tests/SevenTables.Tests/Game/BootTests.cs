@@ -35,7 +35,7 @@ public sealed class BootTests : IDisposable
         Assert.False(loader.Alive());
         Assert.NotNull(Camera.Main);
 
-        // The floor shows its sign in Japanese and Chinese.
+        // A new game waits for its opening under the getting-ready sign, in Japanese and Chinese.
         _host.Step();
         var texts = GameObject.FindFirstObjectByType<Canvas>()!.GameObject.GetComponentsInChildren<Text>().Select(t => t.Value);
         Assert.Contains(MainScene.SubtitleJapanese, texts);

@@ -90,12 +90,25 @@ internal sealed class Showcase
         prepare?.Invoke(dir);
         var shot = Path.Combine(dir, name + ".png");
         output.WriteLine($"screenshot: {shot}");
-        var run = ChildProcess.Run(Display.Command(DesktopBuild.AssemblyPath, "--data-dir", dir, "--fixed-step", "--showcase", name,
+        var run = ChildProcess.Run(Display.Command(DesktopBuild.AssemblyPath, "--data-dir", dir, "--fixed-step", "--seed", "1", "--showcase", name,
             "--exit-after-frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot), Timeout);
         output.WriteLine(run.Output);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Output}");
         Assert.DoesNotContain("[Error]", File.ReadAllText(Path.Combine(dir, "log.txt")), StringComparison.Ordinal);
         return new Showcase(ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha));
+    }
+
+    /// <summary>How many different colours the frame holds.</summary>
+    public int Distinct
+    {
+        get
+        {
+            var seen = new HashSet<int>();
+            var data = _image.Data;
+            for (var i = 0; i < data.Length; i += 4)
+                seen.Add(data[i] << 16 | data[i + 1] << 8 | data[i + 2]);
+            return seen.Count;
+        }
     }
 
     /// <summary>Pixels of the rectangle [x0, x1) x [y0, y1) (origin top-left) whose colour matches.</summary>
