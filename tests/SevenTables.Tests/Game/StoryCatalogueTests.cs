@@ -304,9 +304,9 @@ public sealed class StoryCatalogueTests : IDisposable
         Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
     }
 
-    /// <summary>Needs the food catalogue in the scene: every story dish must have its recipe there.</summary>
+    /// <summary>Every story dish has its recipe in the scene's catalogue and every story guest a customer template.</summary>
     [Fact]
-    public void Every_story_dish_has_its_recipe_in_the_scene_and_a_day_after_the_first_clear_has_both_vendors()
+    public void Every_story_dish_and_guest_exists_in_the_scene_and_a_day_after_the_first_clear_has_both_vendors()
     {
         using var host = HeadlessHost.CreateTemporary();
         var param = Boot(host);
@@ -314,7 +314,11 @@ public sealed class StoryCatalogueTests : IDisposable
         foreach (var set in param.StoryEventManager.EventDataSets)
         {
             foreach (var e in set.EventDatas)
+            {
                 Assert.True(param.FoodManager.GetFoodData(e.FoodType)?.GetRecipeData(e.CookingType) is not null, $"{e.PreTalkID}: no {e.FoodType} {e.CookingType}");
+                foreach (var guest in e.Charactors)
+                    Assert.True(param.CharactorManager.GetPrefab(guest) is not null, $"{e.PreTalkID}: no template for {guest}");
+            }
         }
         DataCR.Instance.SetStoryProgress(StoryType.C2960Peoples, 1);
         var day = param.VisitorsManager.GetEventInfos(DataCR.Instance);
