@@ -17,12 +17,28 @@ def read_sources(root, folder):
     return sources
 
 
-def numbered_lines(text, name):
-    """(where, line) for every line of one text or of a list of (name, text) sources."""
+def content_lines(text, name):
+    """(where, line) for every line of one text or of a list of (name, text) sources that is neither
+    blank nor a "#" comment."""
     sources = [(name, text)] if isinstance(text, str) else text
     for source_name, source_text in sources:
         for number, raw in enumerate(source_text.splitlines(), start=1):
-            yield f"{source_name}:{number}", raw
+            line = raw.rstrip("\r")
+            if line.strip() and not line.lstrip().startswith("#"):
+                yield f"{source_name}:{number}", line
+
+
+def block_id(line, where, seen, pattern, kind, error_type):
+    """The ID of a "[ID]" line that opens a block, checked against pattern and recorded in seen."""
+    if not line.endswith("]"):
+        raise error_type(f"{where}: a {kind} line must be [ID]")
+    block = line[1:-1]
+    if not pattern.match(block):
+        raise error_type(f"{where}: '{block}' is not a valid ID (letters, digits, _)")
+    if block in seen:
+        raise error_type(f"{where}: {kind} '{block}' is defined twice")
+    seen.add(block)
+    return block
 
 
 def run(description, build, tool, error_type, argv=None):

@@ -32,19 +32,9 @@ def parse_source(text, name="strings.txt"):
     entries = []
     seen = set()
     current = None
-    for where, raw in generated.numbered_lines(text, name):
-        line = raw.rstrip("\r")
-        if not line.strip() or line.lstrip().startswith("#"):
-            continue
+    for where, line in generated.content_lines(text, name):
         if line.startswith("["):
-            if not line.endswith("]"):
-                raise SourceError(f"{where}: an ID line must be [ID]")
-            text_id = line[1:-1]
-            if not ID_PATTERN.match(text_id):
-                raise SourceError(f"{where}: '{text_id}' is not a valid ID (letters, digits, _)")
-            if text_id in seen:
-                raise SourceError(f"{where}: ID '{text_id}' is defined twice")
-            seen.add(text_id)
+            text_id = generated.block_id(line, where, seen, ID_PATTERN, "text", SourceError)
             current = (text_id, {})
             entries.append(current)
             continue

@@ -100,19 +100,9 @@ def parse_source(text, enums, name="talks.txt"):
     talk = None
     texts = None  # the {lang: text} being filled (a page, a question title or an answer)
     owner = ""
-    for where, raw in generated.numbered_lines(text, name):
-        line = raw.rstrip("\r")
-        if not line.strip() or line.lstrip().startswith("#"):
-            continue
+    for where, line in generated.content_lines(text, name):
         if line.startswith("["):
-            if not line.endswith("]"):
-                raise SourceError(f"{where}: a talk line must be [ID]")
-            talk_id = line[1:-1]
-            if not ID_PATTERN.match(talk_id):
-                raise SourceError(f"{where}: '{talk_id}' is not a valid ID (letters, digits, _)")
-            if talk_id in seen:
-                raise SourceError(f"{where}: talk '{talk_id}' is defined twice")
-            seen.add(talk_id)
+            talk_id = generated.block_id(line, where, seen, ID_PATTERN, "talk", SourceError)
             talk = {"id": talk_id, "flags": [], "autoclose": False, "pages": [], "question": None, "where": where}
             talks.append(talk)
             texts = None
