@@ -88,18 +88,18 @@ public static class FoodCatalogue
 
     private static FoodData ReadFood(JsonElement e, string where)
     {
-        CheckMembers(e, FoodMembers);
-        var type = Enum<FoodType>(e, "Type");
+        JsonFields.CheckMembers(e, FoodMembers);
+        var type = JsonFields.Enum<FoodType>(e, "Type");
         where += " (" + type + ")";
         var food = new FoodData
         {
             Type = type,
             Prefab = FoodTemplates.Food(type),
-            NameID = Text(e, "NameID"),
-            DescID = Text(e, "DescID"),
-            TalkDataID_Purchased = Text(e, "TalkDataID_Purchased"),
-            Price = Int(e, "Price", 0, 9_999_999),
-            EffectiveTastType = Enum<TasteType>(e, "EffectiveTastType"),
+            NameID = JsonFields.Text(e, "NameID"),
+            DescID = JsonFields.Text(e, "DescID"),
+            TalkDataID_Purchased = JsonFields.Text(e, "TalkDataID_Purchased"),
+            Price = JsonFields.Int(e, "Price", 0, 9_999_999),
+            EffectiveTastType = JsonFields.Enum<TasteType>(e, "EffectiveTastType"),
         };
         if (!e.TryGetProperty("Recipes", out var recipes) || recipes.ValueKind != JsonValueKind.Array)
             throw new FormatException("\"Recipes\" must be an array");
@@ -124,80 +124,30 @@ public static class FoodCatalogue
 
     private static RecipeData ReadRecipe(JsonElement e, FoodType food)
     {
-        CheckMembers(e, RecipeMembers);
-        var cooking = Enum<CookingType>(e, "Type");
+        JsonFields.CheckMembers(e, RecipeMembers);
+        var cooking = JsonFields.Enum<CookingType>(e, "Type");
         var recipe = new RecipeData
         {
             FoodType = food,
             Type = cooking,
             Prefab_Final = FoodTemplates.Dish(food, cooking),
-            NameID = Text(e, "NameID"),
-            DescID = Text(e, "DescID"),
-            DishRank = Int(e, "DishRank", 0, Constants.MAX_DISH_RANK),
-            Boss = e.TryGetProperty("Boss", out var boss) && (boss.ValueKind is JsonValueKind.True or JsonValueKind.False ? boss.GetBoolean() : throw new FormatException("\"Boss\" must be true or false")),
-            ClearRank = e.TryGetProperty("ClearRank", out _) ? Enum<RankType>(e, "ClearRank") : RankType.C,
+            NameID = JsonFields.Text(e, "NameID"),
+            DescID = JsonFields.Text(e, "DescID"),
+            DishRank = JsonFields.Int(e, "DishRank", 0, Constants.MAX_DISH_RANK),
+            Boss = e.TryGetProperty("Boss", out var boss) && JsonFields.AsBool(boss, "Boss"),
+            ClearRank = e.TryGetProperty("ClearRank", out _) ? JsonFields.Enum<RankType>(e, "ClearRank") : RankType.C,
         };
         if (!e.TryGetProperty("Steps", out var steps) || steps.ValueKind != JsonValueKind.Array || steps.GetArrayLength() == 0)
             throw new FormatException("\"Steps\" must be a non-empty array");
         var index = 0;
         foreach (var s in steps.EnumerateArray())
         {
-            CheckMembers(s, StepMembers);
-            var process = Enum<CookingProcessType>(s, "Process");
-            var targetDP = Float(s, "TargetDP", 0f, 9_999_999f);
+            JsonFields.CheckMembers(s, StepMembers);
+            var process = JsonFields.Enum<CookingProcessType>(s, "Process");
+            var targetDP = JsonFields.Float(s, "TargetDP", 0f, 9_999_999f);
             recipe.ProcessDatas.Add(FoodTemplates.Step(food, cooking, index, process, targetDP));
             index++;
         }
         return recipe;
-    }
-
-    // ------------------------------------------------------------------ fields
-
-    private static void CheckMembers(JsonElement e, HashSet<string> known)
-    {
-        if (e.ValueKind != JsonValueKind.Object)
-            throw new FormatException("an entry must be an object");
-        foreach (var p in e.EnumerateObject())
-        {
-            if (!known.Contains(p.Name))
-                throw new FormatException($"unknown member \"{p.Name}\"");
-        }
-    }
-
-    private static JsonElement Member(JsonElement e, string name) =>
-        e.TryGetProperty(name, out var v) ? v : throw new FormatException($"\"{name}\" is missing");
-
-    private static string Text(JsonElement e, string name)
-    {
-        var v = Member(e, name);
-        if (v.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(v.GetString()))
-            throw new FormatException($"\"{name}\" must be a non-empty string");
-        return v.GetString()!;
-    }
-
-    private static T Enum<T>(JsonElement e, string name) where T : struct, Enum
-    {
-        var v = Member(e, name);
-        var text = v.ValueKind == JsonValueKind.String ? v.GetString() : null;
-        // Names only: a number would silently pick whatever value it happens to be.
-        if (text is null || text.Length == 0 || char.IsDigit(text[0]) || text[0] == '-' || !System.Enum.TryParse<T>(text, ignoreCase: false, out var value) || !System.Enum.IsDefined(value))
-            throw new FormatException($"\"{name}\" must name a {typeof(T).Name}, not {v.GetRawText()}");
-        return value;
-    }
-
-    private static int Int(JsonElement e, string name, int min, int max)
-    {
-        var v = Member(e, name);
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var n) || n < min || n > max)
-            throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"\"{name}\" must be a whole number from {min} to {max}, not {v.GetRawText()}"));
-        return n;
-    }
-
-    private static float Float(JsonElement e, string name, float min, float max)
-    {
-        var v = Member(e, name);
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out var f) || !float.IsFinite(f) || f < min || f > max)
-            throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"\"{name}\" must be a number from {min} to {max}, not {v.GetRawText()}"));
-        return f;
     }
 }

@@ -85,14 +85,11 @@ public static class StorySetup
             throw new FormatException("the file is not an object");
         var set = new EventDataSet
         {
-            Type = EnumValue<StoryType>(Required(root, "Type"), "Type"),
-            StoryTitleID = Text(Required(root, "StoryTitleID"), "StoryTitleID"),
+            Type = JsonFields.Enum<StoryType>(root, "Type"),
+            StoryTitleID = JsonFields.AsText(JsonFields.Member(root, "StoryTitleID"), "StoryTitleID"),
         };
-        var events = Required(root, "EventDatas");
-        if (events.ValueKind != JsonValueKind.Array)
-            throw new FormatException("EventDatas is not a list");
         var index = 0;
-        foreach (var element in events.EnumerateArray())
+        foreach (var element in JsonFields.AsArray(JsonFields.Member(root, "EventDatas"), "EventDatas"))
         {
             try
             {
@@ -113,74 +110,34 @@ public static class StorySetup
             throw new FormatException("not an object");
         var data = new EventData
         {
-            PreTalkID = Text(Required(e, "PreTalkID"), "PreTalkID"),
-            AfterTalkID = Text(Required(e, "AfterTalkID"), "AfterTalkID"),
-            FoodType = EnumValue<FoodType>(Required(e, "FoodType"), "FoodType"),
-            CookingType = EnumValue<CookingType>(Required(e, "CookingType"), "CookingType"),
-            Charactors = EnumList<CharactorType>(Required(e, "Charactors"), "Charactors"),
+            PreTalkID = JsonFields.Text(e, "PreTalkID"),
+            AfterTalkID = JsonFields.AsText(JsonFields.Member(e, "AfterTalkID"), "AfterTalkID"),
+            FoodType = JsonFields.Enum<FoodType>(e, "FoodType"),
+            CookingType = JsonFields.Enum<CookingType>(e, "CookingType"),
+            Charactors = JsonFields.EnumList<CharactorType>(e, "Charactors"),
         };
-        if (data.PreTalkID.Length == 0)
-            throw new FormatException("PreTalkID is empty");
         if (e.TryGetProperty("Condition_Type", out var v))
-            data.Condition_Type = EnumList<StoryType>(v, "Condition_Type");
+            data.Condition_Type = JsonFields.AsEnumList<StoryType>(v, "Condition_Type");
         if (e.TryGetProperty("Condition_Index", out v))
-            data.Condition_Index = IntList(v, "Condition_Index");
+            data.Condition_Index = JsonFields.AsIntList(v, "Condition_Index");
         if (data.Condition_Index.Count < data.Condition_Type.Count)
             throw new FormatException("Condition_Index is shorter than Condition_Type");
         if (e.TryGetProperty("ConditionFlag", out v))
-            data.ConditionFlag = EnumList<FlagType>(v, "ConditionFlag");
+            data.ConditionFlag = JsonFields.AsEnumList<FlagType>(v, "ConditionFlag");
         if (e.TryGetProperty("DekinCharactors", out v))
-            data.DekinCharactors = EnumList<CharactorType>(v, "DekinCharactors");
+            data.DekinCharactors = JsonFields.AsEnumList<CharactorType>(v, "DekinCharactors");
         if (e.TryGetProperty("DekinOffCharactors", out v))
-            data.DekinOffCharactors = EnumList<CharactorType>(v, "DekinOffCharactors");
+            data.DekinOffCharactors = JsonFields.AsEnumList<CharactorType>(v, "DekinOffCharactors");
         if (e.TryGetProperty("BonusPoint", out v))
-            data.BonusPoint = Int(v, "BonusPoint");
+            data.BonusPoint = JsonFields.AsInt(v, "BonusPoint");
         if (e.TryGetProperty("BonusFlag", out v))
-            data.BonusFlag = EnumList<FlagType>(v, "BonusFlag");
+            data.BonusFlag = JsonFields.AsEnumList<FlagType>(v, "BonusFlag");
         if (e.TryGetProperty("BonusItem", out v))
-            data.BonusItem = EnumList<DecoItemType>(v, "BonusItem");
+            data.BonusItem = JsonFields.AsEnumList<DecoItemType>(v, "BonusItem");
         if (e.TryGetProperty("BonusFood", out v))
-            data.BonusFood = EnumList<FoodType>(v, "BonusFood");
+            data.BonusFood = JsonFields.AsEnumList<FoodType>(v, "BonusFood");
         if (e.TryGetProperty("Description", out v))
-            data.Description = Text(v, "Description");
+            data.Description = JsonFields.AsText(v, "Description");
         return data;
-    }
-
-    private static JsonElement Required(JsonElement obj, string member) =>
-        obj.TryGetProperty(member, out var value) ? value : throw new FormatException($"{member} is missing");
-
-    private static string Text(JsonElement v, string member) =>
-        v.ValueKind == JsonValueKind.String ? v.GetString()! : throw new FormatException($"{member} is not a text");
-
-    private static int Int(JsonElement v, string member) =>
-        v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) ? n : throw new FormatException($"{member} is not a whole number");
-
-    /// <summary>An enumeration value by its exact name; numbers and unknown names are faults.</summary>
-    private static T EnumValue<T>(JsonElement v, string member) where T : struct, Enum
-    {
-        var name = Text(v, member);
-        if (Enum.IsDefined(typeof(T), name))
-            return Enum.Parse<T>(name);
-        throw new FormatException($"{member} '{name}' is no {typeof(T).Name}");
-    }
-
-    private static List<T> EnumList<T>(JsonElement v, string member) where T : struct, Enum
-    {
-        if (v.ValueKind != JsonValueKind.Array)
-            throw new FormatException($"{member} is not a list");
-        var list = new List<T>();
-        foreach (var item in v.EnumerateArray())
-            list.Add(EnumValue<T>(item, member));
-        return list;
-    }
-
-    private static List<int> IntList(JsonElement v, string member)
-    {
-        if (v.ValueKind != JsonValueKind.Array)
-            throw new FormatException($"{member} is not a list");
-        var list = new List<int>();
-        foreach (var item in v.EnumerateArray())
-            list.Add(Int(item, member));
-        return list;
     }
 }
