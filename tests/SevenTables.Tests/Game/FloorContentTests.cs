@@ -16,29 +16,11 @@ public sealed class FloorContentTests
         CharactorType.No8282_NoBaby, CharactorType.Kuno_SitDown,
     ];
 
-    /// <summary>Boots into the floor on a record in which Chika has already come.</summary>
-    private static MainSceneParam BootToFloor(HeadlessHost host)
-    {
-        var data = DataCR.Instance;
-        data.LoadFixedInfo();
-        data.LoadGameInfo();
-        data.AddFlag(FlagType.LanguageInitialized);
-        data.Language = SystemLanguage.Japanese;
-        data.SetCustomerCount(CharactorType.Chika, 1);
-        data.SaveFixedInfo(true);
-        data.SaveGameInfo(true);
-        GameEntry.Configure(host);
-        host.Scenes.LoadScene(GameEntry.FirstScene);
-        host.RunUntil(() => MainSceneCR.Instance is not null, 120, "the scene controller woke");
-        host.Step(2);
-        return MainSceneCR.Instance!.Param;
-    }
-
     [Fact]
     public void Every_character_has_a_template_with_its_name_title_idle_lines_anchors_and_look()
     {
         using var host = HeadlessHost.CreateTemporary();
-        var param = BootToFloor(host);
+        var param = FloorRecord.Boot(host);
         var manager = param.CharactorManager;
         var talks = param.TalkDataManager;
         var marks = new HashSet<(Color, string)>();
@@ -89,7 +71,7 @@ public sealed class FloorContentTests
     public void The_floor_seats_the_line_up_with_chairs_and_the_waitress_stands_ready()
     {
         using var host = HeadlessHost.CreateTemporary();
-        var param = BootToFloor(host);
+        var param = FloorRecord.Boot(host);
         var scene = MainSceneCR.Instance!;
         Assert.Equal(9, param.Objects.Count);
         Assert.Same(param.Waitress, param.Objects[0]);

@@ -19,18 +19,7 @@ internal sealed class MainFloorFixture : IDisposable
 
     public MainFloorFixture()
     {
-        var data = DataCR.Instance;
-        data.LoadFixedInfo();
-        data.LoadGameInfo();
-        data.AddFlag(FlagType.LanguageInitialized);
-        data.SetCustomerCount(CharactorType.Chika, 1);
-        data.SaveFixedInfo(true);
-        data.SaveGameInfo(true);
-        GameEntry.Configure(Host);
-        Host.Scenes.LoadScene(GameEntry.FirstScene);
-        Host.RunUntil(() => MainSceneCR.Instance is not null, 120, "the scene controller woke");
-        Host.Step(3);
-        Param = MainSceneCR.Instance!.Param;
+        Param = FloorRecord.Boot(Host, framesAfterWake: 3);
         Assert.Equal(MainSceneCR.StatusType.TouchEnable, Scene.StatusTypeNow);
         // The day's line-up is not what these tests are about: they seat their own guests.
         foreach (var table in Param.Tables)

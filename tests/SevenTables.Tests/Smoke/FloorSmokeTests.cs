@@ -1,5 +1,4 @@
 using SevenTables.Engine;
-using SevenTables.Frame;
 using Xunit.Abstractions;
 
 namespace SevenTables.Tests.Smoke;
@@ -14,15 +13,7 @@ public sealed class FloorSmokeTests(ITestOutputHelper output)
     private static void PlayedRecord(string dataDir)
     {
         using var host = new HeadlessHost(new HostOptions { DataDirectory = dataDir, Seed = 1 });
-        var data = DataCR.Instance;
-        data.LoadFixedInfo();
-        data.LoadGameInfo();
-        data.Language = SystemLanguage.Japanese;
-        data.AddFlag(FlagType.LanguageInitialized);
-        data.SetCustomerCount(CharactorType.Chika, 1);
-        data.SetStoryProgress(StoryType.C2960Peoples, 1);
-        data.SaveFixedInfo(true);
-        data.SaveGameInfo(true);
+        Game.FloorRecord.Save(firstLineProgress: 1);
     }
 
     private static bool Card(byte r, byte g, byte b) => r > 240 && g > 230 && b is > 210 and < 235;
