@@ -28,10 +28,10 @@ ID_PATTERN = re.compile(r"^[A-Za-z0-9_]+$")
 ENUM_SOURCES = {
     "FlagType": "src/SevenTables/frame/Enums.cs",
     "CharactorType": "src/SevenTables/frame/Enums.cs",
-    "FukidashiEventType": "src/SevenTables/floor/FukidashiEventType.cs",
-    "FukidashiShapeType": "src/SevenTables/floor/TalkEnums.cs",
-    "EmotionType": "src/SevenTables/floor/TalkEnums.cs",
-    "DirectionType": "src/SevenTables/floor/FukidashiCursolCR.cs",
+    "FukidashiEventType": "src/SevenTables/floor/dialogue/FukidashiEventType.cs",
+    "FukidashiShapeType": "src/SevenTables/floor/dialogue/TalkEnums.cs",
+    "EmotionType": "src/SevenTables/floor/dialogue/TalkEnums.cs",
+    "DirectionType": "src/SevenTables/floor/dialogue/FukidashiCursolCR.cs",
 }
 
 # page attribute -> (enumeration or type, is a list)
