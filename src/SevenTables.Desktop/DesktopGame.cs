@@ -27,7 +27,12 @@ internal static class DesktopGame
         try
         {
             var dataDir = DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariables());
-            Directory.CreateDirectory(dataDir);
+            // Before the window opens: without its data directory the game cannot keep anything.
+            if (!DataDirectory.TryCreate(dataDir, out var why))
+            {
+                Console.Error.WriteLine($"SevenTables: cannot use the data directory {dataDir}: {why}");
+                return 3;
+            }
             logFile = PlatformServices.StartFileLog(dataDir);
             Play(options, dataDir, logFile);
             logFile = null;
