@@ -42,6 +42,7 @@ public sealed class RaylibPlatform : IDisposable
     {
         _runtime = runtime;
         _input.Attach(runtime.InputState);
+        runtime.App.CaptureScreen = _window.Capture;
     }
 
     /// <summary>Window close asks the game to quit; focus and minimise become the application's focus and pause.</summary>
@@ -52,13 +53,9 @@ public sealed class RaylibPlatform : IDisposable
             return;
         if (_window.CloseRequested)
             app.Quit();
-        // Only on change: the setters build their broadcast closure even when nothing changes.
-        var focused = _window.Focused;
-        if (focused != app.IsFocused)
-            app.SetFocus(focused);
+        // Minimising is a pause then a focus loss, restoring a focus gain then the end of the pause.
         IsMinimized = _window.Minimized;
-        if (IsMinimized != app.IsPaused)
-            app.SetPaused(IsMinimized);
+        app.ReportWindow(_window.Focused, IsMinimized);
     }
 
     /// <summary>Shows the frame the renderer drew; reads the input raylib polled while presenting.</summary>

@@ -75,6 +75,8 @@ public static class MainScene
         sound.Audio_BGM = Source(sound.Transform, "BGM");
         sound.Audio_BGM02 = Source(sound.Transform, "BGM02");
         param.SoundCR = sound;
+        // Held silent (pitch 0) while the game is paused for an advertisement.
+        sound.GameObject.AddComponent<com.tarvex.quillmore.SoundPauseComponents>().CAudiosources.AddRange([sound.Audio_SE, sound.Audio_BGM, sound.Audio_BGM02]);
 
         param.CharactorMenuCR = Add<CharactorMenuCR>(t);
         param.SortingLayerCR = Add<SortingLayerCR>(t);
