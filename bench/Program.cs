@@ -12,7 +12,7 @@ var usage = $"""
     usage: dotnet run --project bench -c Release -- [frames] [--scenes NAME,...] [--warmup N]
       frames        measured frames per scene (default 600)
       --scenes      scenes or groups to run (default: all): {names}
-      --warmup N    warm-up frames of each game scene before measuring (default 600)
+      --warmup N    warm-up frames of each game scene before measuring (default 600, and 2 s at least)
     Exits with 1 when a game scene misses its targets.
     """;
 
@@ -62,7 +62,7 @@ foreach (var scene in GameScenes.All)
     if (!Wanted(scene.Name, scene.Group))
         continue;
     var result = GameBench.Run(scene, frames, warmup);
-    GameBench.Print(result, warmup);
+    GameBench.Print(result);
     if (!result.MeetsTargets)
         missed++;
 }
