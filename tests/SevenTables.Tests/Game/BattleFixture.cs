@@ -163,10 +163,17 @@ internal sealed class BattleFixture : IDisposable
     private int _oneShots;
     private string? _music;
 
-    public BattleFixture(bool doubles = true)
+    /// <param name="doubles">Put the mini-game double in place of every game (else the scene's own games).</param>
+    /// <param name="firstLineProgress">Events of the first story line already cleared (1 or more brings regulars and the vendors).</param>
+    public BattleFixture(bool doubles = true, int firstLineProgress = 0)
     {
         SevenTables.Engine.Log.AddSink(Log);
-        Param = FloorRecord.Boot(Host, framesAfterWake: 3);
+        FloorRecord.Save(firstLineProgress);
+        GameEntry.Configure(Host);
+        Host.Scenes.LoadScene(GameEntry.FirstScene);
+        Host.RunUntil(() => MainSceneCR.Instance is not null, 120, "the scene controller woke");
+        Host.Step(3);
+        Param = MainSceneCR.Instance!.Param;
         if (doubles)
         {
             var i = 0;
