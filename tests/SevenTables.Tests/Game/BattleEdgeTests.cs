@@ -433,4 +433,43 @@ public sealed class BattleEdgeTests
         f.WaitShown<PanelCookingResult_TotalCR>(UIType.Result_Total, 1200);
         Assert.Equal(RankType.E, f.Finish.Result!.RankType);
     }
+
+    [Fact]
+    public void Mayu_serves_an_order_whose_pre_talk_she_speaks_in_and_leaves_at_the_first_white_out()
+    {
+        using var f = new BattleFixture();
+        var table = f.StoryTable();
+        var info = table.TableEventInfo!;
+        var talk = f.Param.TalkDataManager.DicTalkData[info.PreTalkID];
+        Assert.False(Constants.IsContainSpeaker(talk, CharactorType.Mayu_Waitress));
+        talk.ListPages.Add(Page.Builder.Instance.SetText("いらっしゃいませ").SetSpeaker(CharactorType.Mayu_Waitress).BuildPage());
+        Assert.True(Constants.IsContainSpeaker(talk, CharactorType.Mayu_Waitress));
+        Assert.False(Constants.IsContainSpeaker(null, CharactorType.Mayu_Waitress));
+        var mayu = f.Param.Waitress_Mayu;
+
+        f.StartAt(table);
+        Assert.Same(mayu, f.Param.BattleStartEventCR.Waitress);
+        Assert.True(mayu.GameObject.ActiveSelf);
+        Assert.Same(table.Transform, mayu.Transform.Parent);
+        f.ClickThroughTalks(() => f.IsShown(UIType.BattleStart), 3600, "the battle start");
+        Assert.True(mayu.GameObject.ActiveSelf);
+        f.RunUntil(() => f.IsShown(UIType.Order), 900, "the order card");
+        Assert.False(mayu.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void A_regular_order_at_a_table_of_three_hides_the_table_in_front_and_one_of_two_does_not(int customers, bool frontShown)
+    {
+        using var f = new BattleFixture();
+        CharactorType[] who = [CharactorType.Chika, CharactorType.Kana, CharactorType.Sano];
+        var table = f.SeatRandom(4, FoodType.Udemushi, CookingType.Sashimi, who[..customers]);
+        var front = f.Param.Tables[3];
+        f.Scene.TargetNow = table;
+        front.GameObject.SetActive(true);
+        f.Param.BattleStartEventCR.StartRandomBattle();
+        Assert.Equal(frontShown, front.GameObject.ActiveSelf);
+        Assert.Equal(MainSceneCR.StatusType.Battle, f.Scene.StatusTypeNow);
+    }
 }
