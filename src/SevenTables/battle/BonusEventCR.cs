@@ -1,8 +1,25 @@
+using SevenTables.Engine;
+using SevenTables.Floor;
 using SevenTables.Frame;
+using SevenTables.Progression;
 
 namespace SevenTables.Battle;
 
-/// <summary>The bonus panels after a won battle (new items, foods, stories). Will show them in turn.</summary>
+/// <summary>
+/// The bonus panels after a won battle (new items, foods, stories). Will show them in turn; until then
+/// no order has a bonus event to show.
+/// </summary>
 public class BonusEventCR : CommonBase
 {
+    /// <summary>Whether the story event has anything to reveal: nothing yet.</summary>
+    public bool IsExistBonusEvent(EventData eventData, DataCR dataCR) => false;
+
+    /// <summary>Whether the regular order has anything to reveal: nothing yet.</summary>
+    public bool IsExistBonusEvent(TableEventInfo_Random info, DataCR dataCR) => false;
+
+    /// <summary>Will reveal the event's bonuses; for now runs the finish action.</summary>
+    public void StartBonusEvent(EventData eventData, Action finishEvent, DataCR dataCR) => finishEvent();
+
+    /// <summary>Will reveal the order's bonuses; for now runs the finish action.</summary>
+    public void StartBonusEvent(TableEventInfo_Random info, Action finishEvent, DataCR dataCR) => finishEvent();
 }

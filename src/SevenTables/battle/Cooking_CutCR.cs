@@ -1,10 +1,9 @@
 using SevenTables.Engine;
-using SevenTables.Frame;
 
 namespace SevenTables.Battle;
 
 /// <summary>The cutting game. Will play it.</summary>
-public class Cooking_CutCR : CommonBase
+public class Cooking_CutCR : CookingBase
 {
     /// <summary>The speed the food's animation is to play at (set by fast-forward).</summary>
     public float SpeedNow { get; private set; } = 1f;

@@ -126,6 +126,7 @@ public static class MainScene
         param.TutrialListEventManager = Add<TutrialListEventManager>(t);
         param.RequestReviewManager = Add<RequestReviewManager>(t);
         param.GoogleAdMobController = Add<GoogleAdMobController>(t);
+        param.GoogleAdMobController.ListADThanksID.AddRange(BattleTalks.ADThanksIDs);
         Add<EditorKeyboardControler>(t);
     }
 

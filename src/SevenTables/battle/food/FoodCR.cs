@@ -25,4 +25,7 @@ public class FoodCR : CommonBase
 
     /// <summary>This step's share of the recipe's base target DP.</summary>
     public float TargetDP { get; set; }
+
+    /// <summary>The template this step was read from; a mini-game makes its own copy of the step from it.</summary>
+    public Template? SourceTemplate { get; set; }
 }

@@ -34,9 +34,20 @@ public sealed class RecipeData
     /// <summary>The rank whose target DP clears the order.</summary>
     public RankType ClearRank { get; set; } = RankType.C;
 
-    /// <summary>The step of the template at <paramref name="index"/> (read from its prototype; null when it has none).</summary>
-    public FoodCR? GetStep(int index) =>
-        index >= 0 && index < ProcessDatas.Count ? ProcessDatas[index].Prototype.GetComponentInChildren<FoodCR>(includeInactive: true) : null;
+    /// <summary>
+    /// The step of the template at <paramref name="index"/> (read from its prototype, which knows its
+    /// template; null when it has none).
+    /// </summary>
+    public FoodCR? GetStep(int index)
+    {
+        if (index < 0 || index >= ProcessDatas.Count)
+            return null;
+        var template = ProcessDatas[index];
+        var step = template.Prototype.GetComponentInChildren<FoodCR>(includeInactive: true);
+        if (step is not null)
+            step.SourceTemplate = template;
+        return step;
+    }
 
     /// <summary>The sum of the steps' target DP.</summary>
     public float BaseTargetDP

@@ -26,6 +26,9 @@ public sealed class UIPanelAnimationSettings
     public string[] AppearEndEvents { get; init; } = [];
     public string[] DisappearStartEvents { get; init; } = [];
 
+    /// <summary>Events at given seconds into the appear clip (a banner's white-out, a count-down's beats).</summary>
+    public (float Time, string Name)[] AppearTimedEvents { get; init; } = [];
+
     /// <summary>A looping clip played while shown (blinking prompts, the staff roll), or null.</summary>
     public AnimationClip? ShownClip { get; init; }
 
@@ -52,6 +55,8 @@ public static class UIPanelAnimations
         appear.Length = s.AppearSeconds + s.AppearHoldSeconds;
         foreach (var e in s.AppearStartEvents)
             appear.AddEvent(0f, e);
+        foreach (var (time, e) in s.AppearTimedEvents)
+            appear.AddEvent(time, e);
         foreach (var e in s.AppearEndEvents)
             appear.AddEvent(appear.Length, e);
         var shown = s.ShownClip ?? Pose(name + "_Shown", 1f);
