@@ -5,7 +5,11 @@ using SevenTables.Frame;
 
 namespace SevenTables.Desktop;
 
-/// <summary>Opens the window, boots the game and runs it until the player closes the window.</summary>
+/// <summary>
+/// Opens the window, boots the game and runs it until it quits: the game's own quit, the window's close
+/// button, SIGTERM or SIGINT all end the same way (quit callbacks, the screenshot when asked for, the
+/// preferences saved, the log closed, exit code 0).
+/// </summary>
 internal static class DesktopGame
 {
     public static int Run(string[] args)
@@ -51,6 +55,7 @@ internal static class DesktopGame
     private static void Play(LaunchOptions options, string dataDir, FileLogSink logFile)
     {
         using var platform = RaylibPlatform.Open("SevenTables");
+        using var signals = new QuitSignals(platform);
         var hostOptions = new HostOptions
         {
             DataDirectory = dataDir,
@@ -100,6 +105,7 @@ internal static class DesktopGame
             platform.SaveScreenshot(shot);
             Log.Info($"screenshot of frame {frames} saved to {Path.GetFullPath(shot)}");
         }
+        Log.Info($"quit after {frames} frames");
         PlatformServices.Shutdown(host.Runtime, logFile);
         host.Runtime.Audio.Dispose();
     }
