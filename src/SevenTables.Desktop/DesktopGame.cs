@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using SevenTables.Desktop.Staging;
 using SevenTables.Engine;
 using SevenTables.Engine.RaylibBackend;
 using SevenTables.Frame;
@@ -74,7 +75,7 @@ internal static class DesktopGame
             platform.Renderer.PrepareFont(font);
         Log.Info($"data in {dataDir}, assets in {host.Runtime.Assets.Root}");
         if (options.Showcase is { } showcase)
-            PresentationShowcase.Attach(host, showcase);
+            Showcases.Attach(host, showcase);
         host.Scenes.LoadScene(GameEntry.FirstScene);
 
         var frames = 0;
@@ -102,8 +103,16 @@ internal static class DesktopGame
 
         if (options.ScreenshotPath is { } shot)
         {
-            platform.SaveScreenshot(shot);
-            Log.Info($"screenshot of frame {frames} saved to {Path.GetFullPath(shot)}");
+            try
+            {
+                platform.SaveScreenshot(shot);
+                Log.Info($"screenshot of frame {frames} saved to {Path.GetFullPath(shot)}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The quit goes on: the preferences matter more than the picture.
+                Log.Error($"screenshot of frame {frames} not saved: {e.Message}");
+            }
         }
         Log.Info($"quit after {frames} frames");
         PlatformServices.Shutdown(host.Runtime, logFile);
