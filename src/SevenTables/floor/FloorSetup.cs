@@ -42,6 +42,7 @@ public static class FloorSetup
         param.Waitress.Madam = Speaker(param.Waitress.Transform, "Madam", CharactorType.Madam);
         param.Waitress.CameraTarget_Madum = Point(param.Waitress.Transform, "CameraTarget_Madum", new Vector3(0.25f, 1.0f, 0f));
         param.Waitress_Mayu = BuildWaitress(floor, "Waitress_Mayu", CharactorType.Mayu_Waitress, new Vector3(-0.55f, 0f, 0.3f), new Color(0.45f, 0.2f, 0.3f), new Color(0.3f, 0.18f, 0.12f));
+        param.Waitress_Mayu.GameObject.Tag = Constants.TAGNAME_WAITRESS_MAYU;
         param.Waitress_Mayu.GameObject.SetActive(false);
     }
 

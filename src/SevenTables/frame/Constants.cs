@@ -38,6 +38,9 @@ public sealed class Constants : Behaviour
     public const string TAGNAME_GLASS = "Glass";
     public const string TAGNAME_FOOD = "Food";
 
+    /// <summary>The second waitress (Mayu), who is sent off at the battle's first white-out.</summary>
+    public const string TAGNAME_WAITRESS_MAYU = "WaitressMayu";
+
     /// <summary>Sprites with this tag keep their own order in <see cref="SetChildrenSortingOrderWithWPosZ"/>.</summary>
     public const string TAGNAME_IGNORE_SORTING_ORDER = "IgnoreSortingOrger";
 
@@ -157,6 +160,19 @@ public sealed class Constants : Behaviour
         3 => customers[0].CustomerInfo.Name + "," + customers[1].CustomerInfo.Name + "," + customers[2].CustomerInfo.Name,
         _ => "",
     };
+
+    /// <summary>True when any page of the talk has that speaker; false for a null talk.</summary>
+    public static bool IsContainSpeaker(TalkData? talkData, CharactorType charactorType)
+    {
+        if (talkData?.ListPages is null)
+            return false;
+        foreach (var page in talkData.ListPages)
+        {
+            if (page is not null && page.Speaker == charactorType)
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>Smoothstep easing: t² (3 − 2t).</summary>
     public static float Ease(float t) => t * t * (3f - 2f * t);

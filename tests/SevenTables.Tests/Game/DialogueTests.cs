@@ -249,6 +249,45 @@ public sealed class DialogueTests : IDisposable
         Assert.True(autoBubble.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void An_auto_close_bubble_hides_two_seconds_after_its_text_is_typed_and_allocates_nothing_meanwhile()
+    {
+        // Once through so the bubble, its clips and their events are warm, then again, measured: the
+        // floor's idle lines close this way on every focus.
+        for (var round = 0; round < 2; round++)
+        {
+            var talk = T(P("ひとりでにとじます"));
+            talk.AutoClose = true;
+            Player.Talk(talk);
+            _host.Step();
+            var bubble = Shown();
+            Assert.NotNull(bubble);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var typing = 0;
+            while (!bubble!.IsCompleteDisplayText && typing++ < 120)
+                _host.Step();
+            var shown = 0;
+            while (bubble.Show && shown < 600)
+            {
+                _host.Step();
+                shown++;
+            }
+            var closing = 0;
+            while (bubble.GameObject.ActiveSelf && closing < 120)
+            {
+                _host.Step();
+                closing++;
+            }
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            // Typed on the frame the loop above ended with; hidden 2 s (120 frames) later.
+            Assert.Equal(120, shown);
+            Assert.False(bubble.GameObject.ActiveSelf);
+            if (round == 1)
+                Assert.Equal(0, allocated);
+        }
+    }
+
     private static TalkData SkipFixture() => T(
         P("一", CharactorType.Shige, pre: [E.Waitress_In], after: [E.Waitress_Out], target: CharactorType.Sano, targeting: [E.Mophing_On]),
         P("二", pre: [E.BGShadowDarkness], after: [E.BGShadowNormal], target: CharactorType.Sano, targeting: [E.Move_L]),

@@ -140,14 +140,19 @@ public static class FoodCatalogue
         if (!e.TryGetProperty("Steps", out var steps) || steps.ValueKind != JsonValueKind.Array || steps.GetArrayLength() == 0)
             throw new FormatException("\"Steps\" must be a non-empty array");
         var index = 0;
+        var sum = 0f;
         foreach (var s in steps.EnumerateArray())
         {
             JsonFields.CheckMembers(s, StepMembers);
             var process = JsonFields.Enum<CookingProcessType>(s, "Process");
             var targetDP = JsonFields.Float(s, "TargetDP", 0f, 9_999_999f);
             recipe.ProcessDatas.Add(FoodTemplates.Step(food, cooking, index, process, targetDP));
+            sum += targetDP;
             index++;
         }
+        // Every rank's target is a share of the steps' sum: without one there is nothing to reach.
+        if (sum <= 0f)
+            throw new FormatException("the steps' \"TargetDP\" add up to 0");
         return recipe;
     }
 }

@@ -56,7 +56,8 @@ public class PanelStoryClearCR : PanelClearBase
             text!.Value = value.ToString(CultureInfo.InvariantCulture);
     }
 
-    private void ShowRatio(float ratio)
+    /// <summary>Shows a ratio in the progress text and the gauge.</summary>
+    public void ShowRatio(float ratio)
     {
         if (TextProgress.Alive())
             TextProgress!.Value = (ratio * 100f).ToString("F0", CultureInfo.InvariantCulture) + "%";
