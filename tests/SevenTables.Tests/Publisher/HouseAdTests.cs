@@ -129,7 +129,16 @@ public sealed class HouseAdTests : IDisposable
             + "{\"Link\":\"https://www.tarvex.com/c\",\"Image\":\"" + _server.Url + "/pic/huge.png\"},"
             + "{\"Link\":\"https://www.tarvex.com/d\",\"Image\":\"file:///etc/passwd\"}]}";
         var panel = Show(out var closes)!;
-        _game.Pump(() => panel.viewButtons.Count == 4 && panel.viewButtons.Count(b => b.GameObject.ActiveSelf) == 2, 5, "two pictures");
+        _game.Pump(() => panel.viewButtons.Count == 4, 5, "the list");
+
+        // Not closable during the first 0.2 s after the list arrived.
+        panel.OnCloseButton_Clicked();
+        Assert.Empty(closes);
+        Assert.False(panel.isClickable);
+        _game.Host.StepSeconds(0.25);
+        Assert.True(panel.isClickable);
+
+        _game.Pump(() => panel.viewButtons.Count(b => b.GameObject.ActiveSelf) == 2 && _game.Log.Contains("larger than 4096"), 5, "two pictures");
         Assert.Equal("[WebBtn]https://www.tarvex.com/a", panel.viewButtons[0].GameObject.Name);
         var a = panel.viewButtons[0].GameObject.RectTransform!;
         var b = panel.viewButtons[1].GameObject.RectTransform!;
@@ -142,10 +151,6 @@ public sealed class HouseAdTests : IDisposable
         Assert.True(_game.Log.Contains("not an http or https picture address"));
         Assert.DoesNotContain(_server.Requests, r => r.Contains("passwd"));
 
-        panel.OnCloseButton_Clicked();
-        Assert.Empty(closes);
-        _game.Host.StepSeconds(0.25);
-        Assert.True(panel.isClickable);
         panel.OnCloseButton_Clicked();
         panel.OnCloseButton_Clicked();
         _game.Host.Step();
