@@ -31,6 +31,11 @@ public sealed class PresentationShowcase : CommonBase
             Floor.SeatingShowcase.Attach(host);
             return;
         }
+        if (Battle.BattlePanelShowcase.Handles(name))
+        {
+            Battle.BattlePanelShowcase.Attach(host, name);
+            return;
+        }
         if (name != EffectsName)
         {
             Log.Error($"unknown showcase '{name}'");

@@ -19,6 +19,13 @@ public static class BattleHudTemplates
     public const float DPBandY = 483f;
     public const float HudBarY = 340f;
 
+    /// <summary>The pops over the board, top down: the line's DP, the judgement, the rank-up.</summary>
+    public const float LineDPY = 240f;
+    public const float JudgementY = 165f;
+    public const float RankUpY = 92f;
+
+    public static readonly Color PopBackColor = new(0f, 0f, 0f, 0.7f);
+
     public static readonly Vector2 DPBandSize = new(620, 150);
     public static readonly Vector2 HudBarSize = new(620, 110);
     public static readonly Vector2 PausePosition = new(-262, -500);
@@ -45,9 +52,10 @@ public static class BattleHudTemplates
         Caption(band, "LabelRank", T.ID_RANK, 20, HudCaptionColor, new Vector2(262, 48), new Vector2(90, 30));
         panel.TextRank = Value(band, "TextRank", "E", 64, RankColors.GetColor(RankType.E), new Vector2(262, -8), new Vector2(90, 80));
         Pulse(fx, PanelDPCR.RankUpTrigger, panel.TextRank.GameObject, 1.5f, 0.5f);
-        var rankUp = Pop(fx, PanelDPCR.RankUpTrigger, go.Transform, "RankUp", new Vector2(200, DPBandY - 110), new Vector2(220, 50), UIPopKind.Pop, 1f);
-        Box(rankUp, "Back", new Color(0f, 0f, 0f, 0.7f), Vector2.Zero, new Vector2(220, 50));
-        Caption(rankUp, "Text", T.ID_RANK_UP, 30, PerfectColor, Vector2.Zero, new Vector2(220, 50));
+        // Under the judgements that pop over the board.
+        var rankUp = Pop(fx, PanelDPCR.RankUpTrigger, go.Transform, "RankUp", new Vector2(0, RankUpY), new Vector2(280, 60), UIPopKind.Pop, 1f);
+        Box(rankUp, "Back", PopBackColor, Vector2.Zero, new Vector2(280, 60));
+        Caption(rankUp, "Text", T.ID_RANK_UP, 36, PerfectColor, Vector2.Zero, new Vector2(280, 60));
 
         BuildGauge(panel, band, new Vector2(-40, -22), GaugeWidth, null);
         BattlePanelArt.Animate(panel, "PanelDP", new UIPanelAnimationSettings { AppearSeconds = 0.2f, DisappearSeconds = 0.2f },
@@ -106,8 +114,8 @@ public static class BattleHudTemplates
         Flash(fx, PanelCooking_Cut.CutGuageBadTrigger, panel.CutGuage, DangerColor, 0.5f);
 
         // The DP of the judged line, popping under the bar.
-        var dp = Pop(fx, PanelCooking_Cut.DPShowTrigger, go.Transform, "LineDP", new Vector2(0, 240), new Vector2(260, 64), UIPopKind.Pop, 0.9f);
-        Box(dp, "Back", new Color(0f, 0f, 0f, 0.6f), Vector2.Zero, new Vector2(260, 64));
+        var dp = Pop(fx, PanelCooking_Cut.DPShowTrigger, go.Transform, "LineDP", new Vector2(0, LineDPY), new Vector2(260, 64), UIPopKind.Pop, 0.9f);
+        Box(dp, "Back", PopBackColor, Vector2.Zero, new Vector2(260, 64));
         Caption(dp, "Label", T.ID_DP, 24, HudCaptionColor, new Vector2(-95, 0), new Vector2(60, 40));
         panel.TextDP = Value(dp, "TextDP", "0", 48, PerfectColor, new Vector2(25, 0), new Vector2(180, 60));
 
@@ -245,8 +253,8 @@ public static class BattleHudTemplates
 
     private static void Judgement(PanelEffects fx, Transform root, string trigger, string id, Color color)
     {
-        var pop = Pop(fx, trigger, root, "Judgement" + trigger, new Vector2(0, 165), new Vector2(360, 84), UIPopKind.Pop, 0.7f);
-        Box(pop, "Back", new Color(0f, 0f, 0f, 0.55f), Vector2.Zero, new Vector2(360, 84));
+        var pop = Pop(fx, trigger, root, "Judgement" + trigger, new Vector2(0, JudgementY), new Vector2(360, 84), UIPopKind.Pop, 0.7f);
+        Box(pop, "Back", PopBackColor, Vector2.Zero, new Vector2(360, 84));
         Caption(pop, "Text", id, 60, color, Vector2.Zero, new Vector2(360, 84));
     }
 
@@ -353,9 +361,7 @@ public static class BattleHudTemplates
         var card = Box(go.Transform, "Card", CardColor, new Vector2(0, 40), new Vector2(580, 520)).Transform;
         var band = Box(card, "Title", TitleBandColor, new Vector2(0, 222), new Vector2(580, 76)).Transform;
         Caption(band, "Text", T.ID_NEXT_PROCESS, 36, UITemplates.TitleColor, Vector2.Zero, new Vector2(560, 70));
-        var image = Box(card, "ImageMain", Color.White, new Vector2(0, 50), new Vector2(230, 230)).GetComponent<Image>()!;
-        image.PreserveAspect = true;
-        panel.ImageMain = image;
+        panel.ImageMain = BattlePanelTemplates.Picture(card, "ImageMain", new Vector2(0, 50), new Vector2(230, 230));
         var (viewer, layouter) = IconRow(card, new Vector2(0, -160), new Vector2(540, 140));
         panel.ProcessIconViewer = viewer;
         panel.HorizontalLayouter = layouter;

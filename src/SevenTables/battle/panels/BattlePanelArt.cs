@@ -76,10 +76,16 @@ public static class BattlePanelArt
         return rt;
     }
 
+    /// <summary>Height of one line of the shipped font, per pixel of font size.</summary>
+    public const float LineHeightPerSize = 1.45f;
+
+    /// <summary>A label box at least one line of its font size high (a shorter box would hide its only line).</summary>
+    public static Vector2 LineBox(Vector2 box, int size) => new(box.X, MathF.Max(box.Y, MathF.Ceiling(size * LineHeightPerSize)));
+
     /// <summary>A label for values set by code.</summary>
     public static Text Value(Transform parent, string name, string value, int size, Color color, Vector2 position, Vector2 box, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var text = UITemplates.Label(parent, name, value, size, color, position, box);
+        var text = UITemplates.Label(parent, name, value, size, color, position, LineBox(box, size));
         text.Alignment = alignment;
         text.HorizontalOverflow = HorizontalWrapMode.Overflow;
         return text;
@@ -98,7 +104,7 @@ public static class BattlePanelArt
     /// <summary>A static label whose text comes from the string table.</summary>
     public static Text Caption(Transform parent, string name, string id, int size, Color color, Vector2 position, Vector2 box, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var text = UITemplates.Label(parent, name, "", size, color, position, box);
+        var text = UITemplates.Label(parent, name, "", size, color, position, LineBox(box, size));
         text.Alignment = alignment;
         var localizer = text.GameObject.AddComponent<TextLocalizer>();
         localizer.ID = id;

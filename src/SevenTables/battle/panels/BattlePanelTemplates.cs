@@ -147,7 +147,7 @@ public static class BattlePanelTemplates
         var go = PassRoot<PanelStoryClearCR>("PanelStoryClear", parent, UIType.StoryClear, out var panel);
         var card = ClearCard(panel, out var top);
         panel.TextTitle = Value(top, "TextTitle", "", 30, UITemplates.TitleColor, Vector2.Zero, new Vector2(560, 70));
-        Caption(card, "Heading", T.ID_STORY_CLEAR, 46, HeadingColor, new Vector2(0, 330), new Vector2(560, 60));
+        Caption(card, "Heading", T.ID_STORY_CLEAR, 40, HeadingColor, new Vector2(-20, 330), new Vector2(400, 60));
 
         Caption(card, "LabelProgress", T.ID_PROGRESS, 24, CardSubColor, new Vector2(-60, 272), new Vector2(400, 34));
         panel.ImageGuage = Gauge(card, "ImageGuage", new Vector2(-60, 236), new Vector2(400, 28), ProgressColor, out _);
@@ -201,8 +201,8 @@ public static class BattlePanelTemplates
     {
         var card = Box(panel.Transform, "Card", CardColor, new Vector2(0, -60), new Vector2(600, 880), raycast: true).Transform;
         top = Box(card, "Title", TitleBandColor, new Vector2(0, 400), new Vector2(600, 80)).Transform;
-        var boss = Box(card, "BossMark", HeadingColor, new Vector2(232, 336), new Vector2(110, 40));
-        Caption(boss.Transform, "Text", T.ID_BOSS_MARK, 24, Color.White, Vector2.Zero, new Vector2(110, 40));
+        var boss = Box(card, "BossMark", HeadingColor, new Vector2(245, 330), new Vector2(90, 40));
+        Caption(boss.Transform, "Text", T.ID_BOSS_MARK, 24, Color.White, Vector2.Zero, new Vector2(90, 40));
         panel.BossMark = boss;
         boss.SetActive(false);
         return card;
@@ -265,12 +265,16 @@ public static class BattlePanelTemplates
         button.OnClick.AddListener(press);
         var caption = button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
         caption.GameObject.Name = "Caption";
-        var loading = Box(button.Transform, "Loading", new Color(0.1f, 0.15f, 0.25f, 0.85f), Vector2.Zero, size);
-        Caption(loading.Transform, "Text", T.ID_LOADING, 24, Color.White, Vector2.Zero, size);
-        loading.SetActive(false);
+        var loading = Caption(button.Transform, "Loading", T.ID_LOADING, 26, new Color(0.8f, 0.88f, 1f), Vector2.Zero, size);
+        loading.GameObject.SetActive(false);
 
-        var ready = new AnimationClip("ButtonReward_Ready", 0f).AddCurve("Loading", "active", Keyframe.Step(0f, 0f));
-        var waiting = new AnimationClip("ButtonReward_Loading", 0f).AddCurve("Loading", "active", Keyframe.Step(0f, 1f));
+        // Waiting: the caption gives way to "Loading".
+        var ready = new AnimationClip("ButtonReward_Ready", 0f)
+            .AddCurve("Loading", "active", Keyframe.Step(0f, 0f))
+            .AddCurve("Caption", "active", Keyframe.Step(0f, 1f));
+        var waiting = new AnimationClip("ButtonReward_Loading", 0f)
+            .AddCurve("Loading", "active", Keyframe.Step(0f, 1f))
+            .AddCurve("Caption", "active", Keyframe.Step(0f, 0f));
         var c = new AnimatorController("ButtonReward").AddBool(ButtonRewardCR.LoadingParameter);
         c.AddState("Ready", ready);
         c.AddState("Loading", waiting);
@@ -423,11 +427,12 @@ public static class BattlePanelTemplates
         Caption(band, "Text", id, 36, UITemplates.TitleColor, Vector2.Zero, new Vector2(width - 20, 70));
     }
 
-    /// <summary>An image for a picture set by code (empty until then; it keeps the picture's shape).</summary>
-    private static Image Picture(Transform parent, string name, Vector2 position, Vector2 size)
+    /// <summary>An image for a picture set by code: it keeps the picture's shape and shows nothing without one.</summary>
+    public static Image Picture(Transform parent, string name, Vector2 position, Vector2 size)
     {
-        var image = Box(parent, name, Color.Clear, position, size).GetComponent<Image>()!;
+        var image = Box(parent, name, Color.White, position, size).GetComponent<Image>()!;
         image.PreserveAspect = true;
+        image.GameObject.AddComponent<PictureImage>().Image = image;
         return image;
     }
 

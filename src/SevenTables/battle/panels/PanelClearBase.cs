@@ -83,13 +83,16 @@ public class PanelClearBase : UIBase
             ? Param.FoodManager.GetFoodData(recipe.FoodType)?.Prefab?.Prototype.GetComponentInChildren<SpriteRenderer>(includeInactive: true)?.Sprite
             : null;
 
-    /// <summary>Puts a picture in an image; without one the image shows nothing (not a blank box).</summary>
-    public static void ShowPicture(Image? image, Sprite? sprite)
+    /// <summary>The tint of the scrap picture.</summary>
+    public static readonly Color KirehashiColor = new(0.9f, 0.55f, 0.4f);
+
+    /// <summary>Puts a picture in an image, tinted (white by default); without one the picture slot shows nothing.</summary>
+    public static void ShowPicture(Image? image, Sprite? sprite, Color? tint = null)
     {
         if (!image.Alive())
             return;
         image!.Sprite = sprite;
-        image.Color = sprite is null ? Color.Clear : Color.White;
+        image.Color = tint ?? Color.White;
     }
 
     /// <summary>Writes a whole number into a text when it is there.</summary>

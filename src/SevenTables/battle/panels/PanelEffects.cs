@@ -204,3 +204,18 @@ public static class PanelTrigger
         panel.GameObject.GetComponent<PanelEffects>()?.Play(trigger);
     }
 }
+
+/// <summary>An image that shows only while it has a sprite (a picture slot never draws a blank box).</summary>
+public sealed class PictureImage : Behaviour
+{
+    public Image? Image { get; set; }
+
+    protected override void LateUpdate()
+    {
+        if (!Image.Alive())
+            return;
+        var alpha = Image!.Sprite is null ? 0f : 1f;
+        if (Image.CanvasAlpha != alpha)
+            Image.CanvasAlpha = alpha;
+    }
+}
