@@ -103,6 +103,7 @@ public static class BattleHudTemplates
     public static GameObject BuildCut(Transform? parent)
     {
         var go = Hud<PanelCooking_Cut>(UIType.Cooking_Cut, parent, out var panel, out var fx, out var bar);
+        panel.BoostDPEffectPos = bar.Find("BoostDPEffectPos")!.GameObject;
         Caption(bar, "LabelCutCount", T.ID_HUD_LINES_LEFT, 22, HudCaptionColor, new Vector2(-205, 32), new Vector2(190, 30));
         panel.TextCutCount = Value(bar, "TextCutCount", "5/5", 42, HudTextColor, new Vector2(-205, -12), new Vector2(190, 54));
         Pulse(fx, PanelCooking_Cut.CutCountEffectTrigger, panel.TextCutCount.GameObject, 1.3f, 0.3f);
@@ -235,6 +236,8 @@ public static class BattleHudTemplates
 
         Caption(bar, "LabelBoost", T.ID_HUD_BOOST, 22, HudCaptionColor, new Vector2(225, 32), new Vector2(150, 30));
         panel.TextBoost = Value(bar, "TextBoost", "x1.0", 42, BoostColor, new Vector2(225, -12), new Vector2(150, 54));
+        // Where the boost's +0.1 rises from.
+        Slot(bar, "BoostDPEffectPos", new Vector2(225, 30), new Vector2(10, 10));
         Pulse(fx, PanelCookingBase.BoostChangeTrigger, panel.TextBoost.GameObject, 1.25f, 0.3f);
 
         var pause = Button(go.Transform, "ButtonPause", "", PausePosition, new Vector2(96, 96), HudColor);

@@ -30,9 +30,6 @@ public class PanelCookingResult_TotalCR : UIBase
     /// <summary>The rank letter, shown when the rank is revealed.</summary>
     public Text? TextRank { get; set; }
 
-    /// <summary>The dish's picture (optional).</summary>
-    public Image? ImageDish { get; set; }
-
     private RankType _rank;
     private OncePerShowing _next;
 
@@ -60,8 +57,6 @@ public class PanelCookingResult_TotalCR : UIBase
             TextDishDesc!.Value = recipe.DishDesc;
         if (TextDP.Alive())
             TextDP!.Value = FormatDP(result.DP);
-        if (ImageDish.Alive())
-            ImageDish!.Sprite = PanelClearBase.GetSprite_Dish(recipe);
         Rank = result.RankType;
         if (UIFoodLevelViwer.Alive())
             UIFoodLevelViwer!.DishRank = recipe.DishRank;

@@ -116,21 +116,21 @@ public sealed class UIPop : Behaviour
         switch (Kind)
         {
             case UIPopKind.Pop:
-            {
-                // Grows in over the first fifth, holds, fades over the last third.
-                var grow = Math.Clamp(t / 0.2f, 0f, 1f);
-                var s = Swell + (1f - Swell) * (1f - (1f - grow) * (1f - grow));
-                Transform.LocalScale = new Vector3(s, s, 1f);
-                if (_group is not null)
-                    _group.Alpha = t < 0.66f ? 1f : Math.Clamp((1f - t) / 0.34f, 0f, 1f);
-                break;
-            }
+                {
+                    // Grows in over the first fifth, holds, fades over the last third.
+                    var grow = Math.Clamp(t / 0.2f, 0f, 1f);
+                    var s = Swell + (1f - Swell) * (1f - (1f - grow) * (1f - grow));
+                    Transform.LocalScale = new Vector3(s, s, 1f);
+                    if (_group is not null)
+                        _group.Alpha = t < 0.66f ? 1f : Math.Clamp((1f - t) / 0.34f, 0f, 1f);
+                    break;
+                }
             case UIPopKind.Pulse:
-            {
-                var s = 1f + (Swell - 1f) * MathF.Sin(MathF.PI * t);
-                Transform.LocalScale = new Vector3(s, s, 1f);
-                break;
-            }
+                {
+                    var s = 1f + (Swell - 1f) * MathF.Sin(MathF.PI * t);
+                    Transform.LocalScale = new Vector3(s, s, 1f);
+                    break;
+                }
             case UIPopKind.Flash:
                 if (FlashTarget.Alive())
                     FlashTarget!.Color = Color.Lerp(_flashBase, FlashColor, MathF.Sin(MathF.PI * Math.Clamp(t * 2f, 0f, 2f) / 2f));
