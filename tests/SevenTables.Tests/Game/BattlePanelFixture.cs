@@ -15,10 +15,15 @@ internal sealed class BattlePanelFixture : IDisposable
     private readonly MainFloorFixture _floor = new();
     public readonly MemoryLogSink Log = new();
 
-    public BattlePanelFixture() => SevenTables.Engine.Log.AddSink(Log);
+    public BattlePanelFixture()
+    {
+        SevenTables.Engine.Log.AddSink(Log);
+        Audio.OneShotStarted += Count;
+    }
 
     public void Dispose()
     {
+        Audio.OneShotStarted -= Count;
         SevenTables.Engine.Log.RemoveSink(Log);
         Time.TimeScale = 1f;
         _floor.Dispose();
@@ -49,40 +54,12 @@ internal sealed class BattlePanelFixture : IDisposable
 
     public void RunUntilInactive(UIBase ui, int frames = 300) => Host.RunUntil(() => !ui.GameObject.ActiveSelf, frames, $"{ui.Name} went inactive");
 
-    /// <summary>How often a sound started so far.</summary>
-    public int Played(SoundCR.SoundType kind) => _played.GetValueOrDefault(kind);
+    /// <summary>How often a sound kind started since the fixture was made.</summary>
+    public int Played(SoundCR.SoundType kind) => _played.GetValueOrDefault(SoundCR.ClipAssetName(SoundCR.GetClipName(kind)!));
 
-    private readonly Dictionary<SoundCR.SoundType, int> _played = [];
+    private readonly Dictionary<string, int> _played = [];
 
-    /// <summary>Counts one-shots frame by frame from now on (a sound kind is known by its clip).</summary>
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            var before = Audio.OneShotsStarted;
-            Host.Step();
-            if (Audio.OneShotsStarted > before && Audio.LastOneShot is { } clip)
-                Count(clip.Name, Audio.OneShotsStarted - before);
-        }
-    }
-
-    /// <summary>Runs an action and counts the one-shots it started.</summary>
-    public void Do(Action action)
-    {
-        var before = Audio.OneShotsStarted;
-        action();
-        if (Audio.OneShotsStarted > before && Audio.LastOneShot is { } clip)
-            Count(clip.Name, Audio.OneShotsStarted - before);
-    }
-
-    private void Count(string clip, int n)
-    {
-        foreach (var kind in Enum.GetValues<SoundCR.SoundType>())
-        {
-            if (SoundCR.GetClipName(kind) is { } name && SoundCR.ClipAssetName(name) == clip)
-                _played[kind] = _played.GetValueOrDefault(kind) + n;
-        }
-    }
+    private void Count(AudioClip clip) => _played[clip.Name] = _played.GetValueOrDefault(clip.Name) + 1;
 
     public IEnumerable<string> Warnings => Log.Entries.Where(e => e.Level != LogLevel.Info).Select(e => e.Message);
 

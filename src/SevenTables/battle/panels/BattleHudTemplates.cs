@@ -278,7 +278,7 @@ public static class BattleHudTemplates
         timer.ImageNeedle = image;
         panel.UITimer = timer;
         Caption(bar, "LabelLeftTime", T.ID_HUD_LEFT_TIME, 20, HudCaptionColor, new Vector2(-165, 32), new Vector2(110, 28));
-        panel.TextLeftTime = Value(bar, "TextLeftTime", "0:00", 34, HudTextColor, new Vector2(-165, -10), new Vector2(120, 44));
+        panel.TextLeftTime = Value(bar, "TextLeftTime", "00:00", 34, HudTextColor, new Vector2(-165, -10), new Vector2(120, 44));
     }
 
     private static void FinishHud(PanelCookingBase panel, string name, string[]? bools = null, string[]? ints = null, string[]? floats = null, string[]? triggers = null)
@@ -336,7 +336,7 @@ public static class BattleHudTemplates
         if (panel is PanelProcessFinished_TimeBonusCR bonus)
         {
             Caption(band, "LabelTime", T.ID_TIME_BONUS, 28, BoostColor, new Vector2(-120, -80), new Vector2(300, 40));
-            bonus.TextTime = Value(band, "TextTime", "0:00", 46, HudTextColor, new Vector2(110, -80), new Vector2(180, 56));
+            bonus.TextTime = Value(band, "TextTime", "00:00", 46, HudTextColor, new Vector2(110, -80), new Vector2(180, 56));
             Pulse(fx, PanelProcessFinished_TimeBonusCR.CountEffectTrigger, bonus.TextTime.GameObject, 1.15f, 0.05f);
             Pulse(fx, PanelProcessFinished_TimeBonusCR.TimeCountFinishTrigger, bonus.TextTime.GameObject, 1.4f, 0.4f);
             triggers.Add(PanelProcessFinished_TimeBonusCR.CountEffectTrigger);

@@ -47,22 +47,28 @@ public static class BattleTextCache
         return (int)Math.Clamp(value, -CookingResultBase.MaxDP, CookingResultBase.MaxDP);
     }
 
-    /// <summary>A value rounded to a whole number, as "F0" shows it; NaN shows 0, the infinities the DP limit.</summary>
+    /// <summary>
+    /// A value rounded to a whole number as "F0" shows it (an exact half to the even neighbour); NaN
+    /// shows 0, the infinities the DP limit.
+    /// </summary>
     public static string Rounded(float value)
     {
         if (float.IsNaN(value))
             return Whole(0);
-        var clamped = Math.Clamp((double)value, -CookingResultBase.MaxDP, CookingResultBase.MaxDP);
-        var n = (long)Math.Round(clamped, MidpointRounding.AwayFromZero);
-        return n is >= 0 and < CachedWholes ? Whole((int)n) : clamped.ToString("F0", CultureInfo.InvariantCulture);
+        var clamped = (float)Math.Clamp(value, -CookingResultBase.MaxDP, CookingResultBase.MaxDP);
+        if (clamped < 0f)
+            return clamped.ToString("F0", CultureInfo.InvariantCulture);
+        var n = Math.Round((double)clamped, MidpointRounding.ToEven);
+        return n < CachedWholes ? Whole((int)n) : clamped.ToString("F0", CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Seconds with three decimals ("F3"); NaN shows 0.000.</summary>
+    /// <summary>Seconds with three decimals as "F3" shows them (an exact half to the even neighbour); NaN shows 0.000.</summary>
     public static string SecondsF3(float seconds)
     {
         if (float.IsNaN(seconds))
             seconds = 0f;
-        var ms = Math.Round((double)seconds * 1000.0, MidpointRounding.AwayFromZero);
+        // A float times 1000 is exact in a double, so a half is seen as a half.
+        var ms = Math.Round((double)seconds * 1000.0, MidpointRounding.ToEven);
         if (ms < 0 || ms >= CachedSeconds * 1000.0)
             return seconds.ToString("F3", CultureInfo.InvariantCulture);
         var k = (int)ms;
@@ -70,7 +76,7 @@ public static class BattleTextCache
         return chunk[k % Chunk] ??= (k / 1000.0).ToString("F3", CultureInfo.InvariantCulture);
     }
 
-    /// <summary>A value with one decimal ("0.0"); NaN shows 0.0.</summary>
+    /// <summary>A value with one decimal as "0.0" shows it (a half away from zero); NaN shows 0.0.</summary>
     public static string OneDecimal(float value) => OneDecimal(value, Tenths, "");
 
     /// <summary>The boost as the HUDs show it: "x" and the value with one decimal (x1.5).</summary>
