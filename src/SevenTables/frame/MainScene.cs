@@ -145,10 +145,8 @@ public static class MainScene
         FukidashiTemplates.Wire(param.FukidashiManager, FukidashiTemplates.BuildArea(canvas.Transform, param.Canvas));
         UIPanelSetup.Wire(param.UIManager, param.Canvas);
 
-        param.PanelPause = FullScreen(canvas.Transform, "PanelPause", new Color(0f, 0f, 0f, 0.6f)).AddComponent<PanelPauseCR>();
-        param.PanelPause.GameObject.SetActive(false);
-        param.PanelConfirmTutrial = FullScreen(canvas.Transform, "PanelConfirmTutrial", new Color(0f, 0f, 0f, 0.6f)).AddComponent<PanelConfirmTutrialCR>();
-        param.PanelConfirmTutrial.GameObject.SetActive(false);
+        param.PanelPause = BattleHudTemplates.BuildPause(canvas.Transform);
+        param.PanelConfirmTutrial = BattleHudTemplates.BuildConfirmTutrial(canvas.Transform);
 
         param.DropCurtain = UIPanelSetup.MakeCurtain(FullScreen(canvas.Transform, "DropCurtain", new Color(0.27f, 0.16f, 0.09f)));
 
