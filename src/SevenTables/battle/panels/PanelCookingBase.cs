@@ -25,6 +25,30 @@ public class PanelCookingBase : UIBase
 
     public void Bad() => FindAnimator()?.SetTrigger("Bad");
 
+    private static readonly Dictionary<int, string> BoostTexts = [];
+
+    /// <summary>Trigger "BoostChange", float "Boost", and the text "x" with one decimal (x1.5).</summary>
+    public float Boost
+    {
+        set
+        {
+            var animator = FindAnimator();
+            if (animator is not null && animator.HasParameter("BoostChange"))
+                animator.SetTrigger("BoostChange");
+            if (animator is not null && animator.HasParameter("Boost"))
+                animator.SetFloat("Boost", value);
+            if (!TextBoost.Alive())
+                return;
+            var tenths = (int)MathF.Round(value * 10f);
+            if (!BoostTexts.TryGetValue(tenths, out var text))
+            {
+                text = "x" + value.ToString("F1", System.Globalization.CultureInfo.InvariantCulture);
+                BoostTexts[tenths] = text;
+            }
+            TextBoost!.Value = text;
+        }
+    }
+
     /// <summary>True when a rectangle of <see cref="TouchIgnores"/> holds the screen point.</summary>
     public bool ContainsTouchIgnore(Vector2 touchPos)
     {

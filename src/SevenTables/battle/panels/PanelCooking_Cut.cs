@@ -31,4 +31,46 @@ public class PanelCooking_Cut : PanelCookingBase
                 CutGuage!.FillAmount = value;
         }
     }
+
+    /// <summary>The trigger of the judgement.</summary>
+    public void ShowResultEffect(CookingBase.CookingResultType result)
+    {
+        switch (result)
+        {
+            case CookingBase.CookingResultType.Perfect:
+                Perfect();
+                break;
+            case CookingBase.CookingResultType.Good:
+                Good();
+                break;
+            default:
+                Bad();
+                break;
+        }
+    }
+
+    /// <summary>The lines left, "/", the line count.</summary>
+    public void UpdateCutCount(CutResult result)
+    {
+        if (TextCutCount.Alive())
+            TextCutCount!.Value = CutCountText(result.LeftCount, result.Count);
+    }
+
+    private static readonly Dictionary<(int, int), string> CountTexts = [];
+
+    private static string CutCountText(int left, int count)
+    {
+        if (!CountTexts.TryGetValue((left, count), out var text))
+        {
+            text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{left}/{count}");
+            CountTexts[(left, count)] = text;
+        }
+        return text;
+    }
+
+    public void CutCountEffect() => FindAnimator()?.SetTrigger("CutCountEffect");
+
+    public void DPAnimation() => FindAnimator()?.SetTrigger("DPShow");
+
+    public void CutGuageBadEffect() => FindAnimator()?.SetTrigger("CutGuageBad");
 }
