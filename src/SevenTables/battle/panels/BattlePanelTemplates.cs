@@ -18,7 +18,7 @@ public static class BattlePanelTemplates
     public static GameObject Build(UIType uiType, Transform? parent) => uiType switch
     {
         UIType.DP => Panel<PanelDPCR>(uiType, parent, new UIPanelAnimationSettings()).GameObject,
-        UIType.Cooking_Cut => Panel<PanelCooking_Cut>(uiType, parent, new UIPanelAnimationSettings()).GameObject,
+        UIType.Cooking_Cut => CutHud(Panel<PanelCooking_Cut>(uiType, parent, new UIPanelAnimationSettings())),
         UIType.CountDown => Panel<PanelCountDownCR>(uiType, parent, new UIPanelAnimationSettings
         {
             AppearSeconds = 0.2f,
@@ -60,6 +60,33 @@ public static class BattlePanelTemplates
         })),
         _ => throw new ArgumentOutOfRangeException(nameof(uiType), uiType, "not a battle panel"),
     };
+
+    /// <summary>The cut HUD's texts, time gauge, boost pop point and lift-your-finger hint, until the HUD has its own look.</summary>
+    private static GameObject CutHud(PanelCooking_Cut panel)
+    {
+        var frame = Frame(panel);
+        // Below the board, so the board stays in view.
+        var image = frame.GetComponent<Image>()!;
+        image.RaycastTarget = false;
+        image.Color = UITemplates.FrameColor.WithAlpha(0.6f);
+        var rect = (RectTransform)frame;
+        rect.AnchoredPosition = new Vector2(0, -420);
+        rect.SizeDelta = new Vector2(600, 280);
+        panel.TextCutCount = UITemplates.Label(frame, "TextCutCount", "", 30, Color.White, new Vector2(-160, 60), new Vector2(200, 50));
+        panel.TextBoost = UITemplates.Label(frame, "TextBoost", "", 30, Color.White, new Vector2(160, 60), new Vector2(200, 50));
+        panel.TextCutTime = UITemplates.Label(frame, "TextCutTime", "", 30, Color.White, new Vector2(-160, 0), new Vector2(200, 50));
+        panel.TextDP = UITemplates.Label(frame, "TextDP", "", 30, Color.White, new Vector2(160, 0), new Vector2(200, 50));
+        var gauge = UITemplates.Box(frame, "CutGuage", new Color(0.4f, 0.85f, 0.5f), new Vector2(0, -60), new Vector2(480, 24)).GetComponent<Image>()!;
+        gauge.Type = ImageType.Filled;
+        gauge.RaycastTarget = false;
+        panel.CutGuage = gauge;
+        panel.BoostDPEffectPos = UITemplates.Box(frame, "BoostDPEffectPos", new Color(0f, 0f, 0f, 0f), new Vector2(160, 100), new Vector2(10, 10));
+        panel.BoostDPEffectPos.GetComponent<Image>()!.RaycastTarget = false;
+        var hint = UITemplates.Label(frame, "PleaseTouchOff", "指をはなしてね", 30, new Color(1f, 0.85f, 0.3f), new Vector2(0, -130), new Vector2(480, 50));
+        panel.PleaseTouchOff = hint.GameObject;
+        panel.PleaseTouchOff.SetActive(false);
+        return panel.GameObject;
+    }
 
     private static UIPanelAnimationSettings Banner() => new() { AppearHoldSeconds = 1f, AppearEndEvents = ["OnAnimationFinished"] };
 
