@@ -163,6 +163,17 @@ public class CutLineCR : CommonBase
     /// <summary>clamp01(<see cref="Timer"/> ÷ <see cref="TimeLimit"/>).</summary>
     public float GetLeftTimeRatio() => CutRules.TimeRatio(Timer, TimeLimit);
 
+    /// <summary>The frame a guarded icon last turned a touch away: a finger resting on it is logged once, not every frame.</summary>
+    private int _mutekiFrame = -2;
+
+    private void LogMuteki()
+    {
+        var frame = Time.FrameCount;
+        if (frame - _mutekiFrame > 1)
+            Log.Info("Muteki!");
+        _mutekiFrame = frame;
+    }
+
     /// <summary>A touch reached the object (from the cutting game's touch detector): cuts, guards or damages the icon it is.</summary>
     public virtual void Hit(GameObject target)
     {
@@ -201,7 +212,7 @@ public class CutLineCR : CommonBase
     {
         if (icon.Muteki)
         {
-            Log.Info("Muteki!");
+            LogMuteki();
             return false;
         }
         CutIcon(icon, seOn ? SoundCR.SoundType.Cut : null, GeneralParticleManager.ParticleType.Star_Little);
@@ -215,7 +226,7 @@ public class CutLineCR : CommonBase
     {
         if (icon.Muteki)
         {
-            Log.Info("Muteki!");
+            LogMuteki();
             return false;
         }
         CutIcon(icon, seOn ? SoundCR.SoundType.Bonus_Cut : null, GeneralParticleManager.ParticleType.Star_Bonus);
@@ -259,7 +270,7 @@ public class CutLineCR : CommonBase
             Cut(icon, true);
             return;
         }
-        Log.Info("Muteki!");
+        LogMuteki();
         if (icon is CutLineIconMutekiCR guard && guard.GuardEffectNow)
             return;
         PlayParticle(icon.Transform.Position, GeneralParticleManager.ParticleType.Star_Little_Red);
@@ -276,7 +287,7 @@ public class CutLineCR : CommonBase
     {
         if (icon.Muteki)
         {
-            Log.Info("Muteki!");
+            LogMuteki();
             return;
         }
         if (icon is not CutLineIconHardCR hard)

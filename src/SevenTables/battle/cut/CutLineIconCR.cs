@@ -203,6 +203,12 @@ public class CutLineIconMutekiCR : CutLineIconCR
     /// <summary>The guard's flash is playing.</summary>
     public bool GuardEffectNow { get; set; }
 
+    /// <summary>
+    /// Plays the guard's flash ("Guard") on the shield, apart from the opening and shutting, so a guarded
+    /// icon poked again and again still opens on time.
+    /// </summary>
+    public Animator? GuardAnimator { get; set; }
+
     /// <summary>Hands the animated <see cref="Open"/> to the animator's bool "Open", which plays the opening and closing.</summary>
     protected override void Update()
     {
@@ -219,13 +225,23 @@ public class CutLineIconMutekiCR : CutLineIconCR
 
     public void GuardEffect()
     {
-        if (Animator.Alive() && Animator!.IsInitialized)
-            Animator.SetTrigger(GuardTrigger);
+        if (GuardAnimator.Alive() && GuardAnimator!.IsInitialized)
+            GuardAnimator.SetTrigger(GuardTrigger);
     }
 
     public void OnGuardEffectStart() => GuardEffectNow = true;
 
     public void OnGuardEffectEnd() => GuardEffectNow = false;
+}
+
+/// <summary>Hands the guard flash's animation events on the shield to its icon.</summary>
+public class CutLineGuardFlashCR : Behaviour
+{
+    public CutLineIconMutekiCR? Icon { get; set; }
+
+    public void OnGuardEffectStart() => Icon?.OnGuardEffectStart();
+
+    public void OnGuardEffectEnd() => Icon?.OnGuardEffectEnd();
 }
 
 /// <summary>A bomb: its cut clip blows it up, which cuts the alive icons of its line within its radius.</summary>

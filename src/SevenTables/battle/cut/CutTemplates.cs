@@ -163,10 +163,13 @@ public static class CutTemplates
                 paths.Add("View/" + crack.GameObject.Name);
             }
         }
-        if (icon is CutLineIconMutekiCR)
+        if (icon is CutLineIconMutekiCR guarded)
         {
-            Picture(view.Transform, "Shield", CutArt.Icon(CutArt.IconLook.Shield), ShieldOrder);
+            var shield = Picture(view.Transform, "Shield", CutArt.Icon(CutArt.IconLook.Shield), ShieldOrder);
             paths.Add("View/Shield");
+            guarded.GuardAnimator = shield.GameObject.AddComponent<Animator>();
+            guarded.GuardAnimator.Controller = GuardFlashController;
+            shield.GameObject.AddComponent<CutLineGuardFlashCR>().Icon = guarded;
         }
 
         icon.Animator = go.AddComponent<Animator>();
@@ -259,7 +262,7 @@ public static class CutTemplates
             c.AddInt(CutLineIconHardCR.HibiParameter).AddTrigger(CutLineIconHardCR.DamageTrigger);
         var muteki = kind == "Muteki";
         if (muteki)
-            c.AddBool(CutLineIconMutekiCR.OpenParameter).AddTrigger(CutLineIconMutekiCR.GuardTrigger);
+            c.AddBool(CutLineIconMutekiCR.OpenParameter);
 
         c.AddState("Hidden", Scale("CutIconHidden", 0f, Keyframe.Linear(0f, 0f)));
         var appear = Scale("CutIconAppear", IconAppearTime, Keyframe.Smooth(0f, 0f), Keyframe.Smooth(IconAppearTime * 0.65f, 1.25f), Keyframe.Smooth(IconAppearTime, 1f));
@@ -308,26 +311,17 @@ public static class CutTemplates
                 .AddCurve("View/Shield", AnimatedProperty.ScaleY, Keyframe.Smooth(0f, 0f), Keyframe.Smooth(ShieldMoveTime, 1f))
                 .AddCurve("View/Shield", AnimatedProperty.PositionY, Keyframe.Smooth(0f, 0.09f), Keyframe.Smooth(ShieldMoveTime, 0f))
                 .AddEvent(0f, nameof(CutLineIconCR.OnMutekiEnable));
-            var guard = Scale("CutIconGuard", GuardTime, Keyframe.Smooth(0f, 1f), Keyframe.Smooth(GuardTime * 0.3f, 1.18f), Keyframe.Smooth(GuardTime, 1f))
-                .AddCurve("View/Shield", AnimatedProperty.ColorG, Keyframe.Linear(0f, 0.35f), Keyframe.Linear(GuardTime, 1f))
-                .AddCurve("View/Shield", AnimatedProperty.ColorB, Keyframe.Linear(0f, 0.35f), Keyframe.Linear(GuardTime, 1f))
-                .AddEvent(0f, nameof(CutLineIconMutekiCR.OnGuardEffectStart))
-                .AddEvent(GuardTime, nameof(CutLineIconMutekiCR.OnGuardEffectEnd));
             c.AddState("Closed", closedClip);
             c.AddState("Opening", opening);
             c.AddState("Opened", openedClip);
             c.AddState("Closing", closing);
-            c.AddState("Guard", guard);
-            live.AddRange(["Closed", "Opening", "Opened", "Closing", "Guard"]);
-            foreach (var from in new[] { "Closed", "Opening", "Opened", "Closing", "Guard" })
+            live.AddRange(["Closed", "Opening", "Opened", "Closing"]);
+            foreach (var from in new[] { "Closed", "Opening", "Opened", "Closing" })
                 c.AddTransition(from, "Cut").WhenTrue(CutLineIconCR.CutParameter);
-            c.AddTransition("Closed", "Guard").WhenTrigger(CutLineIconMutekiCR.GuardTrigger);
-            c.AddTransition("Closing", "Guard").WhenTrigger(CutLineIconMutekiCR.GuardTrigger);
             c.AddTransition("Closed", "Opening").WhenTrue(CutLineIconMutekiCR.OpenParameter);
             c.AddTransition("Opening", "Opened").WithExitTime(1f);
             c.AddTransition("Opened", "Closing").WhenFalse(CutLineIconMutekiCR.OpenParameter);
             c.AddTransition("Closing", "Closed").WithExitTime(1f);
-            c.AddTransition("Guard", "Closed").WithExitTime(1f);
             c.AddTransition("Appear", "Cut").WhenTrue(CutLineIconCR.CutParameter);
             c.AddTransition("Appear", "Closed").WithExitTime(1f);
         }
@@ -369,6 +363,27 @@ public static class CutTemplates
         }
         foreach (var state in live)
             c.AddTransition(state, "Disappear").WhenFalse(CutLineIconCR.ShowParameter);
+        return c;
+    }
+
+    private static AnimatorController? _guardFlash;
+
+    /// <summary>The shield's flash when a touch meets it shut: red and back, with the start and end events.</summary>
+    public static AnimatorController GuardFlashController => _guardFlash ??= BuildGuardFlash();
+
+    private static AnimatorController BuildGuardFlash()
+    {
+        var flash = new AnimationClip("CutIconGuard", GuardTime)
+            .AddCurve("", AnimatedProperty.ColorG, Keyframe.Linear(0f, 0.3f), Keyframe.Linear(GuardTime, 1f))
+            .AddCurve("", AnimatedProperty.ColorB, Keyframe.Linear(0f, 0.3f), Keyframe.Linear(GuardTime, 1f))
+            .AddEvent(0f, nameof(CutLineGuardFlashCR.OnGuardEffectStart))
+            .AddEvent(GuardTime, nameof(CutLineGuardFlashCR.OnGuardEffectEnd));
+        var c = new AnimatorController("CutIconGuard").AddTrigger(CutLineIconMutekiCR.GuardTrigger);
+        c.AddState("Idle");
+        c.AddState("Guard", flash);
+        c.DefaultState = "Idle";
+        c.AddAnyStateTransition("Guard").WhenTrigger(CutLineIconMutekiCR.GuardTrigger);
+        c.AddTransition("Guard", "Idle").WithExitTime(1f);
         return c;
     }
 

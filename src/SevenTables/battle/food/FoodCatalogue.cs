@@ -161,6 +161,18 @@ public static class FoodCatalogue
     private static CutStepData ReadCut(JsonElement s, int index, IReadOnlyDictionary<string, CutLineData> lines)
     {
         var where = string.Create(CultureInfo.InvariantCulture, $"step {index + 1} (Cut)");
+        try
+        {
+            return ReadCut(s, where, lines);
+        }
+        catch (FormatException e) when (!e.Message.StartsWith(where, StringComparison.Ordinal))
+        {
+            throw new FormatException(where + ": " + e.Message);
+        }
+    }
+
+    private static CutStepData ReadCut(JsonElement s, string where, IReadOnlyDictionary<string, CutLineData> lines)
+    {
         if (!s.TryGetProperty("Lines", out var names) || names.ValueKind != JsonValueKind.Array || names.GetArrayLength() == 0)
             throw new FormatException(where + " has no lines: \"Lines\" must be a non-empty list");
         var step = new List<CutLineData>();

@@ -54,6 +54,35 @@ public sealed class CutIconTests : IDisposable
     }
 
     [Fact]
+    public void A_guard_poked_again_and_again_flashes_each_time_and_still_opens_on_time()
+    {
+        Play(CutFixture.LineJson("G", Icon("Muteki", 0f, 0f, ", \"Closed\": 0.6, \"Opened\": 0.5"), timeLimit: 3f));
+        var guard = (CutLineIconMutekiCR)IconAt(0);
+        var p = CutFixture.ScreenOf(guard);
+        _f.Host.TouchDown(p.X, p.Y);
+        var frames = 0;
+        var flashes = 0;
+        var flashing = false;
+        for (; frames < 120 && guard.Muteki; frames++)
+        {
+            _f.Host.TouchMove(p.X + (frames % 2) * 6f, p.Y);
+            _f.Host.Step();
+            if (guard.GuardEffectNow && !flashing)
+                flashes++;
+            flashing = guard.GuardEffectNow;
+        }
+        Assert.False(guard.Muteki);
+        // It appears (0.22 s), stays shut 0.6 s and opens (0.15 s), however often it is poked.
+        Assert.InRange(frames, 55, 62);
+        Assert.InRange(flashes, 2, 4);
+        Assert.Equal(1, _f.Log.Entries.Count(e => e.Message == "Muteki!"));
+        // Open at last, the finger already on it cuts it.
+        _f.Host.TouchMove(p.X, p.Y + 3f);
+        _f.Host.Step();
+        Assert.Equal([Perfect], _f.Result.CutResults);
+    }
+
+    [Fact]
     public void A_guard_left_alone_opens_and_shuts_again()
     {
         Play(CutFixture.LineJson("G", Icon("Muteki", 0f, 0f, ", \"Closed\": 0.4, \"Opened\": 0.3")));
