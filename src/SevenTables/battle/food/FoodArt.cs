@@ -95,8 +95,8 @@ public static class FoodArt
     /// <summary>Side of the food's picture on the cutting board, in pixels (the food painted three times as fine).</summary>
     public const int CutFoodSize = FoodSize * 3;
 
-    /// <summary>Pixels per world unit of the board's food: a unit wide.</summary>
-    public const float CutFoodPixelsPerUnit = CutFoodSize;
+    /// <summary>Pixels per world unit of the board's food: 0.85 units wide, so the board shows round it.</summary>
+    public const float CutFoodPixelsPerUnit = CutFoodSize / 0.85f;
 
     private static readonly Dictionary<FoodType, Sprite> CutFoodSprites = [];
 
