@@ -103,7 +103,7 @@ public static class CutSetup
     private static TrailCR BuildTrail(Transform game)
     {
         var go = new GameObject("Trail", parent: game);
-        go.Transform.LocalPosition = BoardOffset + new Vector3(0f, 0f, -0.05f);
+        go.Transform.LocalPosition = BoardOffset;
         var renderer = go.AddComponent<TrailRenderer>();
         renderer.Time = 0.15f;
         renderer.MinVertexDistance = 0.01f;

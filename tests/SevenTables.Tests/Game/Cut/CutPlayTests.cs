@@ -65,6 +65,11 @@ public sealed class CutPlayTests : IDisposable
         var second = _f.Line;
         var a = CutFixture.ScreenOf(second.Icons[0]);
         _f.Host.TouchDown(a.X, a.Y);
+        _f.Host.Step();
+        // The trail starts under the finger, at the board's depth.
+        var trail = _f.Game.Trail!.Transform.Position;
+        Assert.Equal(second.Icons[0].Transform.Position.X, trail.X, 2);
+        Assert.Equal(second.Icons[0].Transform.Position.Y, trail.Y, 2);
         _f.Host.StepSeconds(0.4);
         // The HUD shows the stopwatch as the frame began (three decimals).
         var shownTime = float.Parse(hud.TextCutTime.Value, System.Globalization.CultureInfo.InvariantCulture);
@@ -253,6 +258,37 @@ public sealed class CutPlayTests : IDisposable
             _f.Host.Step();
             Assert.Equal(1f, Time.TimeScale);
         }
+    }
+
+    [Fact]
+    public void The_timed_end_shows_time_up_before_the_result_and_an_outright_loss_hands_the_result_to_the_battles_game_over()
+    {
+        var lines = CutFixture.Parse(CutFixture.LineJson("A", Two));
+        _f.StartAndWaitForLine(CutFixture.Recipe(lines, 3));
+        _f.SwipeLine();
+        _f.Game.TimeUp();
+        Assert.False(_f.Game.GameStarted);
+        Assert.True(_f.IsShown(UIType.TimeUp));
+        Assert.DoesNotContain(_f.Game.Food!.CutLines, l => l.GameObject.ActiveSelf);
+        var total = _f.Param.CookingProcessManager.CookingResultTotal!;
+        _f.Host.RunUntil(() => total.Results.Count == 1, 300, "the time-up banner handed the result on");
+        Assert.Equal(RankType.S, total.Results[0].Rank);
+
+        // A new attempt lost outright: the result joins the totals and the battle's game over follows.
+        _f.Host.Step(5);
+        _f.StartAndWaitForLine(CutFixture.Recipe(lines, 3));
+        _f.Game.GameOver();
+        total = _f.Param.CookingProcessManager.CookingResultTotal!;
+        Assert.Same(_f.Result, Assert.Single(total.Results));
+        Assert.False(_f.IsShown(UIType.Cooking_Cut));
+        Assert.False(_f.IsShown(UIType.DP));
+        // The game-over talk, read through with taps, then the game-over panel.
+        for (var i = 0; i < 40 && !_f.IsShown(UIType.GameOver); i++)
+        {
+            _f.Host.Tap(320, 600);
+            _f.Host.Step(20);
+        }
+        Assert.True(_f.IsShown(UIType.GameOver));
     }
 
     [Fact]

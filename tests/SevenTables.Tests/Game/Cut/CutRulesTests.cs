@@ -41,10 +41,11 @@ public sealed class CutRulesTests
         var boost = 1f;
         for (var i = 0; i < 10; i++)
             boost = CutRules.NextBoost(boost, Perfect);
-        Assert.InRange(boost, 1.99f, 2.01f);
-        var capped = CutRules.NextBoost(boost, Perfect);
-        Assert.True(capped == boost || capped < 2.11f);
-        Assert.Equal(CutRules.NextBoost(capped, Perfect), capped, 5);
+        Assert.InRange(boost, 2f, 2.001f);
+        Assert.Equal(boost, CutRules.NextBoost(boost, Perfect));
+        // From just below 2 a Perfect still adds its 0.1, so the boost can end a little above 2.
+        Assert.Equal(2.09f, CutRules.NextBoost(1.99f, Perfect), 5);
+        Assert.Equal(2.09f, CutRules.NextBoost(2.09f, Perfect));
 
         boost = 1f;
         var seen = new List<float>();
