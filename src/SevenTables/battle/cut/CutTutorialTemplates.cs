@@ -25,7 +25,8 @@ public static class CutTutorialTemplates
     public const string ID_TUT_CUT_BOMB_PAGE01 = "TutCutBomb_Page01";
     public const string ID_TUT_CUT_BONUS_PAGE01 = "TutCutBonus_Page01";
 
-    private sealed record Page(string TextID, CutArt.IconLook[] Pictures);
+    /// <summary>A page: its text and its pictures, each a stack of icon pictures (a shield over its icon, cracks over a hard one).</summary>
+    private sealed record Page(string TextID, CutArt.IconLook[][] Pictures);
 
     private sealed record Tutorial(string TitleID, Page[] Pages);
 
@@ -33,14 +34,16 @@ public static class CutTutorialTemplates
     {
         UIType.Tutrial_Cut => new(ID_TUT_CUT_TITLE,
         [
-            new(ID_TUT_CUT_PAGE01, [CutArt.IconLook.Plain, CutArt.IconLook.Plain, CutArt.IconLook.Plain]),
-            new(ID_TUT_CUT_PAGE02, [CutArt.IconLook.Plain]),
+            new(ID_TUT_CUT_PAGE01, [[CutArt.IconLook.Plain], [CutArt.IconLook.Plain], [CutArt.IconLook.Plain]]),
+            new(ID_TUT_CUT_PAGE02, [[CutArt.IconLook.Plain]]),
             new(ID_TUT_CUT_PAGE03, []),
         ]),
-        UIType.Tut_CutHard => new(ID_TUT_CUT_HARD_TITLE, [new(ID_TUT_CUT_HARD_PAGE01, [CutArt.IconLook.Hard, CutArt.IconLook.Crack1, CutArt.IconLook.Crack3])]),
-        UIType.Tut_CutMuteki => new(ID_TUT_CUT_MUTEKI_TITLE, [new(ID_TUT_CUT_MUTEKI_PAGE01, [CutArt.IconLook.Shield, CutArt.IconLook.Guarded])]),
-        UIType.Tut_CutBomb => new(ID_TUT_CUT_BOMB_TITLE, [new(ID_TUT_CUT_BOMB_PAGE01, [CutArt.IconLook.Bomb, CutArt.IconLook.Plain])]),
-        _ => new(ID_TUT_CUT_BONUS_TITLE, [new(ID_TUT_CUT_BONUS_PAGE01, [CutArt.IconLook.Bonus])]),
+        UIType.Tut_CutHard => new(ID_TUT_CUT_HARD_TITLE,
+            [new(ID_TUT_CUT_HARD_PAGE01, [[CutArt.IconLook.Hard], [CutArt.IconLook.Hard, CutArt.IconLook.Crack1], [CutArt.IconLook.Hard, CutArt.IconLook.Crack3]])]),
+        UIType.Tut_CutMuteki => new(ID_TUT_CUT_MUTEKI_TITLE,
+            [new(ID_TUT_CUT_MUTEKI_PAGE01, [[CutArt.IconLook.Guarded, CutArt.IconLook.Shield], [CutArt.IconLook.Guarded]])]),
+        UIType.Tut_CutBomb => new(ID_TUT_CUT_BOMB_TITLE, [new(ID_TUT_CUT_BOMB_PAGE01, [[CutArt.IconLook.Plain], [CutArt.IconLook.Bomb], [CutArt.IconLook.Plain]])]),
+        _ => new(ID_TUT_CUT_BONUS_TITLE, [new(ID_TUT_CUT_BONUS_PAGE01, [[CutArt.IconLook.Plain], [CutArt.IconLook.Bonus], [CutArt.IconLook.Plain]])]),
     };
 
     public static bool Builds(UIType uiType) => uiType is UIType.Tutrial_Cut or UIType.Tut_CutHard or UIType.Tut_CutMuteki or UIType.Tut_CutBomb or UIType.Tut_CutBonus;
@@ -67,10 +70,15 @@ public static class CutTutorialTemplates
             var n = page.Pictures.Length;
             for (var k = 0; k < n; k++)
             {
-                var picture = UITemplates.Box(board.Transform, "Picture" + k.ToString(System.Globalization.CultureInfo.InvariantCulture), Color.White, new Vector2((k - (n - 1) / 2f) * 140f, 0), new Vector2(120, 120));
-                var image = picture.GetComponent<Image>()!;
-                image.Sprite = CutArt.Icon(page.Pictures[k]);
-                image.RaycastTarget = false;
+                var at = new Vector2((k - (n - 1) / 2f) * 140f, 0);
+                var layers = page.Pictures[k];
+                for (var l = 0; l < layers.Length; l++)
+                {
+                    var name = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Picture{k}_{layers[l]}");
+                    var image = UITemplates.Box(board.Transform, name, Color.White, at, new Vector2(120, 120)).GetComponent<Image>()!;
+                    image.Sprite = CutArt.Icon(layers[l]);
+                    image.RaycastTarget = false;
+                }
             }
             var text = UITemplates.Label(pageObject.Transform, "Text", "", 26, Color.White, new Vector2(0, -120), new Vector2(520, 230));
             Localized(text, page.TextID);
@@ -79,7 +87,7 @@ public static class CutTutorialTemplates
         }
 
         panel.TextPageNo = UITemplates.Label(frame.Transform, "PageNo", "", 24, UITemplates.TitleColor, new Vector2(0, -265), new Vector2(200, 40));
-        UITemplates.Button(frame.Transform, "ButtonBack", "◀", new Vector2(-190, -320), new Vector2(150, 70)).OnClick.AddListener(panel.OnButtonPushed_Back);
+        UITemplates.Button(frame.Transform, "ButtonBack", "もどる", new Vector2(-190, -320), new Vector2(150, 70)).OnClick.AddListener(panel.OnButtonPushed_Back);
         var next = UITemplates.Button(frame.Transform, "ButtonNext", "", new Vector2(60, -320), new Vector2(260, 70));
         next.OnClick.AddListener(panel.OnButtonPushed_Next);
         panel.TextButtonNext = next.GetComponentInChildren<Text>();
