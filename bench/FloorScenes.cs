@@ -85,10 +85,13 @@ internal static class FloorScenes
         };
     }
 
-    /// <summary>Saves the slot, boots the game on it and waits until the floor takes touches past the curtain.</summary>
-    private static MainSceneParam Boot(HeadlessHost host)
+    /// <summary>
+    /// Saves the slot (<paramref name="record"/> may add to it), boots the game on it and waits until the
+    /// floor takes touches past the curtain.
+    /// </summary>
+    internal static MainSceneParam Boot(HeadlessHost host, Action<DataCR>? record = null)
     {
-        SaveRecord();
+        SaveRecord(record);
         GameEntry.Configure(host);
         host.Scenes.LoadScene(GameEntry.FirstScene);
         host.RunUntil(() => MainSceneCR.Instance is not null, 120, "the scene controller woke");
@@ -101,7 +104,7 @@ internal static class FloorScenes
     }
 
     /// <summary>The floor tests' record: the opening has played (Chika has come), in Japanese.</summary>
-    private static void SaveRecord()
+    private static void SaveRecord(Action<DataCR>? record)
     {
         var data = DataCR.Instance;
         data.LoadFixedInfo();
@@ -110,6 +113,7 @@ internal static class FloorScenes
         data.AddFlag(FlagType.LanguageInitialized);
         data.SetCustomerCount(CharactorType.Chika, 1);
         data.SetStoryProgress(StoryType.C2960Peoples, 0);
+        record?.Invoke(data);
         data.SaveFixedInfo(true);
         data.SaveGameInfo(true);
     }

@@ -106,7 +106,7 @@ internal static class GameBench
         Console.WriteLine(string.Create(ic, $"  step (null draw) mean {r.StepMean,7:F3} ms   p99 {r.StepP99,7:F3} ms"));
         Console.WriteLine(string.Create(ic, $"  allocated        {r.BytesPerFrame,7:F1} B/frame   max {r.MaxFrameBytes} B in one frame, {r.FramesAllocating} frames allocating"));
         if (r.TotalFrames > r.Frames + r.WarmupFrames)
-            Console.WriteLine(string.Create(ic, $"  the {r.TotalFrames - r.Frames - r.WarmupFrames} frames between measured ones (bringing the state back) allocated {r.BytesBetween} B"));
+            Console.WriteLine(string.Create(ic, $"  the {r.TotalFrames - r.Frames - r.WarmupFrames} frames outside the measured state (warming up, bringing the state back) allocated {r.BytesBetween} B"));
         Console.WriteLine(r.MeetsTargets
             ? "  targets met (0 B/frame, update p99 under 1 ms)"
             : string.Create(ic, $"  TARGETS MISSED: {(r.Bytes == 0 ? "" : "allocates in steady state; ")}{(r.UpdateP99 < UpdateP99TargetMs ? "" : "update p99 not under 1 ms")}"));

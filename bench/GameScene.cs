@@ -23,5 +23,6 @@ internal static class GameScenes
         new("floor-idle", "floor", "the floor at rest after its opening, nothing touched", FloorScenes.Idle),
         new("floor-focus", "floor", "a table with an order focused: camera arrived, name plates, idle line and order card shown", FloorScenes.Focus),
         new("floor-drag", "floor", "one touch held down, swept steadily over the room (its pan bounds, corner to corner) and back", FloorScenes.Drag),
+        new("battle-cut", "battle", "a cut battle past its count-down, every line swiped across its icons as soon as it can be cut", BattleScenes.Cut),
     ];
 }

@@ -41,6 +41,12 @@ public static class Log
             Sinks.RemoveAll(s => s is T);
     }
 
+    /// <summary>
+    /// Whether a message of this level is written: per-frame code asks before it builds a message, so a
+    /// log that is off costs nothing.
+    /// </summary>
+    public static bool IsEnabled(LogLevel level) => level >= MinimumLevel;
+
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);

@@ -291,6 +291,38 @@ public sealed class DialogueTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_remark_played_again_from_a_fresh_copy_starts_and_types_without_allocating()
+    {
+        // The publisher's start-up reads its configuration once, 6 s after the boot: past that first.
+        _host.StepSeconds(6);
+        const string line = "いいかんじです";
+
+        // A battle copies its remarks from the catalogue and plays one every few seconds: the first showing
+        // of a text cuts its typing steps, a later copy of the same text (with its bubble of that shape
+        // back in the pool) makes no list, no string and no callback list.
+        for (var round = 0; round < 3; round++)
+        {
+            var talk = T(P(line, CharactorType.Waitress, FukidashiShapeType.Normal_Cooking));
+            talk.AutoClose = true;
+            talk.Untouchable = true;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Player.Talk(talk);
+            _host.Step();
+            var bubble = Shown();
+            Assert.NotNull(bubble);
+            var typing = 0;
+            while (!bubble!.IsCompleteDisplayText && typing++ < 120)
+                _host.Step();
+            _host.Step();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(line, bubble.TextFukidashi!.Value);
+            if (round > 0)
+                Assert.Equal(0, allocated);
+            _host.RunUntil(() => !bubble.GameObject.ActiveSelf, 400, "the remark closed by itself");
+        }
+    }
+
     private static TalkData SkipFixture() => T(
         P("一", CharactorType.Shige, pre: [E.Waitress_In], after: [E.Waitress_Out], target: CharactorType.Sano, targeting: [E.Mophing_On]),
         P("二", pre: [E.BGShadowDarkness], after: [E.BGShadowNormal], target: CharactorType.Sano, targeting: [E.Move_L]),

@@ -378,7 +378,8 @@ public class Cooking_CutCR : CookingBase
     public float GetDP(CutLineCR cutLine)
     {
         var dp = CutRules.LineDP(Boost, UpgradeRatio, BasePoint, cutLine.GetLeftTimeRatio());
-        Log.Info("DP = " + dp.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (Log.IsEnabled(LogLevel.Info))
+            Log.Info("DP = " + dp.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return dp;
     }
 
@@ -547,7 +548,8 @@ public class Cooking_CutCR : CookingBase
         if (!EngineObject.IsAlive(Food) || !Food!.Animator.Alive())
             return;
         Food.Animator!.Speed = speed;
-        Log.Info("Food speed = " + speed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (Log.IsEnabled(LogLevel.Info))
+            Log.Info("Food speed = " + speed.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>

@@ -4,7 +4,9 @@ namespace SevenTables.Battle;
 
 /// <summary>
 /// The cut HUD's numbers as text: a line's time with three decimals and a line's DP as a whole number.
-/// Each text is made once and kept, so a running stopwatch shows its time without making a string a frame.
+/// Each text is made once and kept, so a running stopwatch shows its time without making a string a frame;
+/// they are made a block at a time, so a new value (every line's DP, a stopwatch on an uneven frame
+/// rate) seldom makes one.
 /// </summary>
 public static class CutTexts
 {
@@ -14,8 +16,10 @@ public static class CutTexts
     /// <summary>DP below this keep their texts.</summary>
     private const int CachedDP = 10_000;
 
-    private static readonly string?[] Times = new string?[CachedSeconds * 1000];
-    private static readonly string?[] DPs = new string?[CachedDP];
+    private const int Block = 1000;
+
+    private static readonly string[]?[] Times = new string[]?[CachedSeconds * 1000 / Block];
+    private static readonly string[]?[] DPs = new string[]?[CachedDP / Block];
 
     /// <summary>The time as "F3" (0.000).</summary>
     public static string Time(float seconds)
@@ -23,9 +27,10 @@ public static class CutTexts
         if (!float.IsFinite(seconds) || seconds < 0f)
             return seconds.ToString("F3", CultureInfo.InvariantCulture);
         var millis = (long)MathF.Round(seconds * 1000f);
-        if (millis >= Times.Length)
+        if (millis >= CachedSeconds * 1000)
             return seconds.ToString("F3", CultureInfo.InvariantCulture);
-        return Times[millis] ??= (millis / 1000.0).ToString("F3", CultureInfo.InvariantCulture);
+        var block = Times[millis / Block] ??= Make((int)(millis / Block), static k => (k / 1000.0).ToString("F3", CultureInfo.InvariantCulture));
+        return block[millis % Block];
     }
 
     /// <summary>The DP as "F0" (rounded to a whole number).</summary>
@@ -34,8 +39,18 @@ public static class CutTexts
         if (!float.IsFinite(dp) || dp < 0f)
             return dp.ToString("F0", CultureInfo.InvariantCulture);
         var whole = (long)Math.Round((double)dp, MidpointRounding.AwayFromZero);
-        if (whole >= DPs.Length)
+        if (whole >= CachedDP)
             return dp.ToString("F0", CultureInfo.InvariantCulture);
-        return DPs[whole] ??= whole.ToString(CultureInfo.InvariantCulture);
+        var block = DPs[whole / Block] ??= Make((int)(whole / Block), static k => k.ToString(CultureInfo.InvariantCulture));
+        return block[whole % Block];
+    }
+
+    /// <summary>The texts of one block of values, made at once.</summary>
+    private static string[] Make(int block, Func<int, string> text)
+    {
+        var texts = new string[Block];
+        for (var i = 0; i < Block; i++)
+            texts[i] = text(block * Block + i);
+        return texts;
     }
 }

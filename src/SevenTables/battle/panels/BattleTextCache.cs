@@ -6,7 +6,8 @@ namespace SevenTables.Battle;
 /// <summary>
 /// The numbers the battle's panels show every frame, each text made once and kept: whole numbers, a
 /// line's time with three decimals, the boost with one decimal and the rank letters. A value outside a
-/// cache's range is formatted anew (those values do not change every frame).
+/// cache's range is formatted anew (those values do not change every frame). Whole numbers are made a
+/// block at a time: a battle's DP passes through a new value at every judgement.
 /// </summary>
 public static class BattleTextCache
 {
@@ -21,7 +22,7 @@ public static class BattleTextCache
 
     private const int Chunk = 1024;
 
-    private static readonly string?[] Wholes = new string?[CachedWholes];
+    private static readonly string[]?[] Wholes = new string[]?[(CachedWholes + Chunk - 1) / Chunk];
     private static readonly string?[][] Milliseconds = new string?[(CachedSeconds * 1000 + Chunk - 1) / Chunk][];
     private static readonly string?[][] Tenths = new string?[(CachedTenths + Chunk - 1) / Chunk][];
     private static readonly string?[][] BoostTenths = new string?[(CachedTenths + Chunk - 1) / Chunk][];
@@ -32,8 +33,17 @@ public static class BattleTextCache
     public static string Whole(int value)
     {
         if (value is >= 0 and < CachedWholes)
-            return Wholes[value] ??= value.ToString(CultureInfo.InvariantCulture);
+            return (Wholes[value / Chunk] ??= MakeWholes(value / Chunk))[value % Chunk];
         return value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static string[] MakeWholes(int chunk)
+    {
+        var first = chunk * Chunk;
+        var texts = new string[Math.Min(Chunk, CachedWholes - first)];
+        for (var i = 0; i < texts.Length; i++)
+            texts[i] = (first + i).ToString(CultureInfo.InvariantCulture);
+        return texts;
     }
 
     /// <summary>A value truncated toward zero to a whole number; NaN shows 0, the infinities the DP limit.</summary>

@@ -45,15 +45,37 @@ public class FukidashiCR : UIBase
     public float CloseTimeForAutoClose = 2f;
 
     private List<Page>? _ListPages;
+
+    /// <summary>The bubble's own copy of its group, reused from showing to showing.</summary>
+    private readonly List<Page> _ownPages = [];
+
+    /// <summary>Counts the groups set, so a code that sets another group on this bubble is seen.</summary>
+    private int _pagesSet;
+
     private string _CurrentText = "";
-    private readonly List<string> _typed = [];
+
+    private static readonly List<string> NothingTyped = [];
+
+    /// <summary>The typing steps of the page showing; never edited here (it may be a kept list).</summary>
+    private List<string> _typed = NothingTyped;
+
+    /// <summary>
+    /// Typing steps of the texts of auto-close talks (the idle lines and a battle's remarks, which come
+    /// again and again), kept by text for every bubble, up to <see cref="MaxKeptTexts"/> texts.
+    /// </summary>
+    private static readonly Dictionary<string, List<string>> KeptTyped = new(StringComparer.Ordinal);
+
+    private const int MaxKeptTexts = 512;
     private bool _afterCodesRan;
 
     // When the complete text of an auto-close bubble hides (game time); a deadline rather than a
     // routine, so closing allocates nothing.
     private double _autoCloseAt = double.PositiveInfinity;
 
-    /// <summary>The group this bubble plays; setting it sets its first page at once.</summary>
+    /// <summary>
+    /// The group this bubble plays; setting it copies the pages into the bubble's own list (so a talk
+    /// makes no list per group) and sets the first page at once.
+    /// </summary>
     public List<Page>? ListPages
     {
         get => _ListPages;
@@ -64,7 +86,13 @@ public class FukidashiCR : UIBase
                 Log.Warning("FukidashiController PageList is Null!");
                 return;
             }
-            _ListPages = value;
+            if (!ReferenceEquals(value, _ownPages))
+            {
+                _ownPages.Clear();
+                _ownPages.AddRange(value);
+            }
+            _ListPages = _ownPages;
+            _pagesSet++;
             CurrentPage = 0;
             SetNextLine();
         }
@@ -119,9 +147,11 @@ public class FukidashiCR : UIBase
         if (TextFukidashi is not null)
             TextFukidashi.Value = "";
         _ListPages = null;
+        _ownPages.Clear();
+        _pagesSet++;
         CurrentPage = 0;
         CurrentText = "";
-        _typed.Clear();
+        _typed = NothingTyped;
         _afterCodesRan = false;
         Untouchable = false;
         AutoClose = false;
@@ -139,11 +169,12 @@ public class FukidashiCR : UIBase
         if (_ListPages is null || CurrentPage >= _ListPages.Count)
             return;
         var page = _ListPages[CurrentPage];
+        var set = _pagesSet;
         var events = Param.FukidashiEventManager;
         events.SetEmotion(page.EmotionType);
         events.ExecuteEvent(page.ListPreETypes);
         events.ExecuteTargetingEvent(page.TargetCharactor, page.TargetingETypes);
-        if (!GameObject.ActiveSelf || _ListPages is null || CurrentPage >= _ListPages.Count || !ReferenceEquals(_ListPages[CurrentPage], page))
+        if (!GameObject.ActiveSelf || _ListPages is null || set != _pagesSet || CurrentPage >= _ListPages.Count || !ReferenceEquals(_ListPages[CurrentPage], page))
             return; // a code ended the talk or took the bubble
         MainCamera.CameraHelper.ZoomToCharactor(MainScene.TargetNow, page);
 
@@ -183,14 +214,20 @@ public class FukidashiCR : UIBase
     }
 
     /// <summary>
-    /// Cuts the typing steps of the page once (so typing builds no strings per frame), empties the shown
-    /// text and sizes the body to the whole text.
+    /// Cuts the typing steps of the page once (so typing builds no strings per frame; an auto-close
+    /// talk's are kept for its next showing), empties the shown text and sizes the body to the whole text.
     /// </summary>
     private void PrepareText()
     {
-        _typed.Clear();
-        for (var i = 1; i <= CurrentTextLengthWithoutTag; i++)
-            _typed.Add(GetStringWithTag(_CurrentText, i));
+        if (!KeptTyped.TryGetValue(_CurrentText, out var typed))
+        {
+            typed = new List<string>(CurrentTextLengthWithoutTag);
+            for (var i = 1; i <= CurrentTextLengthWithoutTag; i++)
+                typed.Add(GetStringWithTag(_CurrentText, i));
+            if (AutoClose && KeptTyped.Count < MaxKeptTexts)
+                KeptTyped[_CurrentText] = typed;
+        }
+        _typed = typed;
         if (TextFukidashi is null)
             return;
         TextFukidashi.Value = _CurrentText;
@@ -242,9 +279,10 @@ public class FukidashiCR : UIBase
         if (AppUtil.GetTouch() != AppUtil.TouchInfo.Ended || !IsPagingTouch())
             return;
         var pages = _ListPages!;
+        var set = _pagesSet;
         _afterCodesRan = true;
         Param.FukidashiEventManager.ExecuteEvent(pages[CurrentPage - 1].ListAfterETypes);
-        if (!ReferenceEquals(_ListPages, pages) || !GameObject.ActiveSelf)
+        if (!ReferenceEquals(_ListPages, pages) || set != _pagesSet || !GameObject.ActiveSelf)
             return; // a code took the bubble
         if (CurrentPage >= pages.Count)
         {

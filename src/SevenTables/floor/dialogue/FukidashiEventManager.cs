@@ -44,9 +44,12 @@ public readonly record struct FukidashiEventRecord(FukidashiEventRecord.Kind Rol
 /// </summary>
 public class RecordingFukidashiEventExecutor : IFukidashiEventExecutor
 {
-    public int Capacity { get; set; } = 512;
+    public const int DefaultCapacity = 512;
 
-    public List<FukidashiEventRecord> Records { get; } = [];
+    public int Capacity { get; set; } = DefaultCapacity;
+
+    /// <summary>At its full size from the start: the game records codes as it plays, and growing it would allocate.</summary>
+    public List<FukidashiEventRecord> Records { get; } = new(DefaultCapacity);
 
     public virtual void ExecuteEvent(FukidashiEventType fukidashiEventType) => Add(new(FukidashiEventRecord.Kind.Run, fukidashiEventType, CharactorType.Nothing, EmotionType.Nothing));
 

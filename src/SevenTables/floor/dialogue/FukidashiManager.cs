@@ -169,7 +169,7 @@ public class FukidashiManager : CommonBase
         var first = pages[0];
         if (IsContainBreakEvent(first.ListPreETypes))
         {
-            TaihiPages = pages;
+            TaihiPages = [.. pages];
             // Emptied before they run, so a panel that calls back at once finds them gone.
             var codes = first.ListPreETypes;
             first.ListPreETypes = [];
@@ -210,10 +210,15 @@ public class FukidashiManager : CommonBase
         talk.RunTalkFinishEvents();
     }
 
-    /// <summary>Cuts the next group from <see cref="CurrentPage"/>: one speaker, one shape, never across a break code.</summary>
+    /// <summary>
+    /// Cuts the next group from <see cref="CurrentPage"/>: one speaker, one shape, never across a break
+    /// code. The list is the manager's own, refilled by the next call: a bubble copies it, a parked group
+    /// is copied.
+    /// </summary>
     public List<Page> GetNextListPages()
     {
-        var group = new List<Page>();
+        var group = _group;
+        group.Clear();
         var pages = TalkData?.ListPages;
         if (pages is null || CurrentPage < 0 || CurrentPage >= pages.Count)
             return group;
@@ -241,6 +246,8 @@ public class FukidashiManager : CommonBase
         }
         return group;
     }
+
+    private readonly List<Page> _group = [];
 
     /// <summary>The speaker of the nearest page at or before the index that names one; Nothing when none does.</summary>
     public CharactorType GetLastSpeaker(int currentPage)

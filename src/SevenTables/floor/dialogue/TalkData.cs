@@ -63,8 +63,11 @@ public sealed class TalkData
     /// The callbacks this talk carries to whatever follows it: the question's pending ones and those
     /// waiting for the end, in that order. Used when what should follow cannot be played.
     /// </summary>
-    public List<Action> TakeCarriedCallbacks()
+    public IReadOnlyList<Action> TakeCarriedCallbacks()
     {
+        // Most talks carry nothing: no list for them (a remark starts every few seconds in a battle).
+        if (AdditionalTalkFinishEvents.Count == 0 && ListTalkFinishEvent.Count == 0)
+            return Array.Empty<Action>();
         var carried = new List<Action>(AdditionalTalkFinishEvents.Count + ListTalkFinishEvent.Count);
         foreach (var list in (ReadOnlySpan<List<Action>>)[AdditionalTalkFinishEvents, ListTalkFinishEvent])
         {

@@ -145,12 +145,21 @@ public class TextDPEffectCR : Behaviour
         Show(value > 0 ? "+" + value.ToString(CultureInfo.InvariantCulture) : value.ToString(CultureInfo.InvariantCulture), value < 0);
     }
 
-    /// <summary>The value with one decimal, "+" before a positive one.</summary>
+    /// <summary>The value with one decimal, "+" before a positive one; each value's text is made once (the boost's "+0.1" pops on every Perfect).</summary>
     public void SetValueWithCode(float value)
     {
-        var digits = value.ToString("F1", CultureInfo.InvariantCulture);
-        Show(value > 0f ? "+" + digits : digits, value < 0f);
+        if (!SignedTenths.TryGetValue(value, out var text))
+        {
+            var digits = value.ToString("F1", CultureInfo.InvariantCulture);
+            text = value > 0f ? "+" + digits : digits;
+            if (SignedTenths.Count < MaxKeptTexts)
+                SignedTenths[value] = text;
+        }
+        Show(text, value < 0f);
     }
+
+    private const int MaxKeptTexts = 1024;
+    private static readonly Dictionary<float, string> SignedTenths = [];
 
     private void Show(string text, bool minus)
     {

@@ -180,7 +180,7 @@ public class UIManager : CommonBase
     }
 
     /// <summary>The pool of a kind (empty when none was made yet).</summary>
-    public IReadOnlyList<UIBase> GetPool(UIType uiType) => DicPool.TryGetValue(uiType, out var pool) ? pool : [];
+    public IReadOnlyList<UIBase> GetPool(UIType uiType) => DicPool.TryGetValue(uiType, out var pool) ? pool : Array.Empty<UIBase>();
 
     /// <summary>A new panel of the kind, at scale 0, under the safe-area rectangle or the canvas, appended to its pool.</summary>
     private UIBase? Create(UIType uiType)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SevenTables.Battle;
 using SevenTables.Engine;
+using SevenTables.Floor;
 using SevenTables.Frame;
 using static SevenTables.Battle.CookingBase.CookingResultType;
 
@@ -312,5 +313,64 @@ public sealed class CutPlayTests : IDisposable
         Assert.Equal(1f, Time.TimeScale);
         _f.Tap(line.Icons[1]);
         Assert.Equal([Perfect], _f.Result.CutResults);
+    }
+
+    [Fact]
+    public void Once_warm_swiping_and_judging_lines_allocates_nothing_with_the_log_below_info()
+    {
+        // The shipped line of the first sashimi, many times over; the waitress's remarks are the dialogue
+        // tests' business (a text's first showing cuts its typing steps).
+        var lines = CutFixture.Parse(CutFixture.LineJson("D3", CutFixture.Icon("Cut", -0.35f, 0.25f) + "," + CutFixture.Icon("Cut", 0f, 0f) + "," + CutFixture.Icon("Cut", 0.35f, -0.25f)));
+        _f.StartAndWaitForLine(CutFixture.Recipe(lines, CutStepData.MaxCutCount, targetDP: 400f));
+        foreach (var talks in (List<TalkData>[])[_f.Game.TalkData_Perfect, _f.Game.TalkData_Normal, _f.Game.TalkData_Bad])
+            talks.Clear();
+        var points = new Vector2[_f.Line.Icons.Count];
+        for (var i = 0; i < points.Length; i++)
+            points[i] = CutFixture.ScreenOf(_f.Line.Icons[i]);
+        var level = Log.MinimumLevel;
+        try
+        {
+            // Rounds of ten swipes, each taking a tenth of its time per icon (Perfect: the boost rises and
+            // its "+0.1" pops) or more (Good), the DP climbing; the bursts and the trail play. Between rounds
+            // the play is wound back (judgements, DP, boost), so the third round, measured with the log
+            // below Info, shows only texts and pooled objects the first two made.
+            long allocated = 0;
+            for (var round = 0; round < 3; round++)
+            {
+                _f.Result.CutResults.Clear();
+                _f.Result.DP = 0f;
+                _f.Game.Boost = 1f;
+                if (round == 2)
+                    Log.MinimumLevel = LogLevel.Warning;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                for (var n = 0; n < 10; n++)
+                {
+                    var between = n % 5 == 4 ? 20 : 3;
+                    _f.Host.TouchDown(points[0].X, points[0].Y);
+                    _f.Host.Step();
+                    for (var i = 1; i < points.Length; i++)
+                    {
+                        for (var k = 1; k <= between; k++)
+                        {
+                            var p = Vector2.Lerp(points[i - 1], points[i], k / (float)between);
+                            _f.Host.TouchMove(p.X, p.Y);
+                            _f.Host.Step();
+                        }
+                    }
+                    _f.Host.TouchUp(points[^1].X, points[^1].Y);
+                    for (var wait = 0; wait < 600 && !_f.LineReady(); wait++)
+                        _f.Host.Step();
+                }
+                if (round == 2)
+                    allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                Assert.Equal([Perfect, Perfect, Perfect, Perfect, Good, Perfect, Perfect, Perfect, Perfect, Good], _f.Result.CutResults);
+            }
+            Assert.True(_f.Game.GameStarted);
+            Assert.Equal(0, allocated);
+        }
+        finally
+        {
+            Log.MinimumLevel = level;
+        }
     }
 }
