@@ -62,6 +62,7 @@ internal static class DesktopGame
     {
         using var platform = RaylibPlatform.Open("SevenTables");
         using var signals = new QuitSignals(platform);
+        using var shots = new ScreenshotSignal();
         var hostOptions = new HostOptions
         {
             DataDirectory = dataDir,
@@ -97,6 +98,8 @@ internal static class DesktopGame
                 platform.Present();
                 if (++frames == 1)
                     Log.Info($"first frame shown {SinceProcessStart():F0} ms after start");
+                if (shots.TakeRequest() is > 0 and var n && options.ScreenshotPath is { } shotPath)
+                    SaveScreenshot(platform, ScreenshotSignal.Numbered(shotPath, n), frames);
                 if (frames == options.ExitAfterFrames)
                 {
                     host.Runtime.App.Quit();
@@ -107,21 +110,24 @@ internal static class DesktopGame
         }
 
         if (options.ScreenshotPath is { } shot)
-        {
-            try
-            {
-                platform.SaveScreenshot(shot);
-                Log.Info($"screenshot of frame {frames} saved to {Path.GetFullPath(shot)}");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // The quit goes on: the preferences matter more than the picture.
-                Log.Error($"screenshot of frame {frames} not saved: {e.Message}");
-            }
-        }
+            SaveScreenshot(platform, shot, frames);
         Log.Info($"quit after {frames} frames");
         PlatformServices.Shutdown(host.Runtime, logFile);
         host.Runtime.Audio.Dispose();
+    }
+
+    private static void SaveScreenshot(RaylibPlatform platform, string path, int frames)
+    {
+        try
+        {
+            platform.SaveScreenshot(path);
+            Log.Info($"screenshot of frame {frames} saved to {Path.GetFullPath(path)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game goes on (or its quit does): the preferences matter more than the picture.
+            Log.Error($"screenshot of frame {frames} not saved: {e.Message}");
+        }
     }
 
     private static double SinceProcessStart()

@@ -14,6 +14,7 @@ internal static class Showcases
     public const string Question = DialogueShowcase.QuestionName;
     public const string Seating = SeatingShowcase.ShowcaseName;
     public const string Cut = CutShowcase.ShowcaseName;
+    public const string Trace = PlayTrace.ShowcaseName;
 
     /// <summary>Adds the named showcase to the main scene once it is active; an unknown name is logged.</summary>
     public static void Attach(GameHost host, string name)
@@ -32,11 +33,14 @@ internal static class Showcases
             case Cut:
                 CutShowcase.Attach(host);
                 break;
+            case Trace:
+                PlayTrace.Attach(host);
+                break;
             case var battle when BattlePanelShowcase.Handles(battle):
                 BattlePanelShowcase.Attach(host, battle);
                 break;
             default:
-                Log.Error($"unknown showcase '{name}' (known: {Effects}, {Talk}, {Question}, {Seating}, {Cut} and the battle panels)");
+                Log.Error($"unknown showcase '{name}' (known: {Effects}, {Talk}, {Question}, {Seating}, {Cut}, {Trace} and the battle panels)");
                 break;
         }
     }

@@ -175,6 +175,9 @@ internal sealed class GameWindow : IDisposable
 
     public int ProcessId => _process.Id;
 
+    /// <summary>The window's X id (for xdotool commands of a test's own).</summary>
+    public string Window => _window;
+
     public string Output
     {
         get
