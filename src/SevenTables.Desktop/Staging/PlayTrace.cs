@@ -11,7 +11,7 @@ namespace SevenTables.Desktop.Staging;
 /// <summary>
 /// <c>--showcase trace</c>: stages nothing; it tells a windowed test what a player sees, so the test can
 /// play the real game with the mouse and wait on what is on screen rather than on fixed sleeps. Each
-/// change is one Info line beginning "trace: ": the mode word, a panel shown or gone, the buttons of a
+/// change is one Info line beginning "trace: ": the mode word, the focused stop point, a panel shown or gone, the buttons of a
 /// shown panel once it has settled (and again when one of them is freed or held), a speech bubble shown
 /// (touchable or not) or gone, a cut line whose icons can all be cut (with their places), the stand-in
 /// Android side's ad and alert. Places are design pixels from the top-left, as the screenshots have them.
@@ -29,6 +29,7 @@ internal sealed class PlayTrace : CommonBase
     private readonly Dictionary<UIType, string> _buttons = [];
     private readonly List<Button> _found = [];
     private MainSceneCR.StatusType? _mode;
+    private string? _focus;
     private string? _bubble;
     private string? _cutLine;
     private int _cutLineShown = -1;
@@ -50,6 +51,12 @@ internal sealed class PlayTrace : CommonBase
         {
             _mode = scene.StatusTypeNow;
             Say($"mode {_mode}");
+        }
+        var focus = scene.TargetNow is { } target && target.Alive() ? target.GameObject.Name : "none";
+        if (focus != _focus)
+        {
+            _focus = focus;
+            Say($"focus {focus}");
         }
         Panels();
         Bubbles();

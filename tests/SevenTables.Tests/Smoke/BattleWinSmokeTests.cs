@@ -63,7 +63,8 @@ public sealed class BattleWinSmokeTests(ITestOutputHelper output)
         run.Wait(0.3);
         var ad = run.Shot("ad");
         var close = run.WaitForTrace(l => l.StartsWith("ad ", StringComparison.Ordinal) && l.Contains("buttons Ad", StringComparison.Ordinal), TimeSpan.FromSeconds(30));
-        run.Game.Tap(BattleRun.ButtonsLine.Parse(close[close.IndexOf("buttons Ad", StringComparison.Ordinal)..]).At("ButtonClose"));
+        run.PressUntil(BattleRun.ButtonsLine.Parse(close[close.IndexOf("buttons Ad", StringComparison.Ordinal)..]).At("ButtonClose"),
+            () => run.TraceCount("ad gone") > 0, "the ad's close button");
         run.WaitForLog("Reward: the battle now pays", TimeSpan.FromSeconds(20));
         // The thank-you talk, then the points count up to the doubled pay.
         run.ClickTalksUntil(() => run.LastBubble is null && run.Elapsed(3.0), TimeSpan.FromSeconds(60));
@@ -115,9 +116,10 @@ public sealed class BattleWinSmokeTests(ITestOutputHelper output)
                 run.WaitForTrace(l => l == "mode TouchEnable", Long);
                 // The camera's first framing.
                 run.Wait(1.5);
-                game.Drag(DragStart, DragStart - new Vector2(0, layout.DragToFocus(layout.StoryIndex)));
+                run.Drag(DragStart, DragStart - new Vector2(0, layout.DragToFocus(layout.StoryIndex)));
+                run.FocusStoryTable(layout);
                 var card = run.WaitForButtons("Customer_Story", _ => true, TimeSpan.FromSeconds(30));
-                game.Tap(card.At("ButtonStart"));
+                run.PressUntil(card.At("ButtonStart"), () => run.TraceCount("panel Customer_Story hidden") > 0, "the story card's start");
             }
             catch
             {
@@ -132,9 +134,9 @@ public sealed class BattleWinSmokeTests(ITestOutputHelper output)
         {
             // The pre-talk, the battle start and the order, the waitress's first word, then the tutorial.
             ClickTalksUntil(() => TraceStarts("buttons Tutrial_Cut "), Long);
-            for (var i = 0; i < 8 && !TraceSaid("panel Tutrial_Cut hidden"); i++)
+            for (var i = 0; i < 12 && !TraceSaid("panel Tutrial_Cut hidden"); i++)
             {
-                Game.Tap(LastButtons("Tutrial_Cut").At("ButtonNext"));
+                Press(LastButtons("Tutrial_Cut").At("ButtonNext"));
                 Wait(0.8);
             }
             Assert.True(TraceSaid("panel Tutrial_Cut hidden"), "the tutorial closed");
@@ -158,7 +160,7 @@ public sealed class BattleWinSmokeTests(ITestOutputHelper output)
             var total = WaitForButtons("Result_Total", _ => true, Long);
             Wait(0.5);
             AssertTotal(Shot("total"));
-            Game.Tap(total.At("ButtonNext"));
+            PressUntil(total.At("ButtonNext"), () => TraceSaid("panel Result_Total hidden"), "the total's Next");
 
             // The after-talk, then the story's clear panel; its reward button is freed once it has appeared.
             ClickTalksUntil(() => TraceStarts("buttons StoryClear "), Long);
@@ -168,7 +170,13 @@ public sealed class BattleWinSmokeTests(ITestOutputHelper output)
             return Paid();
         }
 
-        public void PressReward() => Game.Tap(LastButtons("StoryClear").At("ButtonReward"));
+        /// <summary>The clear panel's reward button, pressed until the video is asked for (it shows, or fails without a network).</summary>
+        public void PressReward()
+        {
+            var failed = Count("[HostBridge] video ad not shown");
+            PressUntil(LastButtons("StoryClear").At("ButtonReward"),
+                () => Count("[HostBridge] video ad not shown") > failed || TraceStarts("ad "), "the reward button");
+        }
 
         /// <summary>Next on the clear panel, back on the floor (renewed), the game closed; its log has no error.</summary>
         public void FinishOnFloor(Screenshot clear, bool doubled)
@@ -176,7 +184,7 @@ public sealed class BattleWinSmokeTests(ITestOutputHelper output)
             AssertClearPanel(clear, doubled);
             var next = LastButtons("StoryClear");
             var modeChanges = TraceCount("mode TouchEnable");
-            Game.Tap(next.At("ButtonNext"));
+            PressUntil(next.At("ButtonNext"), () => TraceSaid("panel StoryClear hidden"), "the clear panel's Next");
             var clock = Stopwatch.StartNew();
             while (TraceCount("mode TouchEnable") == modeChanges)
             {
@@ -192,38 +200,101 @@ public sealed class BattleWinSmokeTests(ITestOutputHelper output)
         // ------------------------------------------------------------------ the swipes
 
         /// <summary>
-        /// Swipes the line's icons; when some are left (a frame of a slow machine saw the finger only
-        /// before and after an icon), swipes those again at once, until the line is judged.
+        /// Swipes the line as a player watching it does: down on the first icon, and on to the next one only
+        /// once the game has cut the one under the finger (the trace says which are left), so a machine whose
+        /// frames come slowly (the game looks at the finger once a frame) still sees the finger on each
+        /// icon, as fast as it can; up once the line is judged.
         /// </summary>
         private void SwipeUntilJudged(List<Vector2> points, int line)
         {
             var judged = Count("] DP = ");
-            for (var attempt = 0; attempt < 6; attempt++)
+            bool Judged() => Count("] DP = ") > judged;
+            bool Cut(Vector2 icon)
             {
-                Swipe(points);
-                var clock = Stopwatch.StartNew();
-                while (Count("] DP = ") == judged && clock.Elapsed.TotalSeconds < 1.0)
-                    Thread.Sleep(30);
-                if (Count("] DP = ") > judged)
-                    return;
-                var left = TraceLines().LastOrDefault(l => l.StartsWith($"cut line {line} left ", StringComparison.Ordinal));
-                if (left is not null)
-                    points = Points(left[$"cut line {line} left ".Length..]);
-                if (points.Count == 1)
-                    points.Add(points[0] + new Vector2(6f, 0f));
-                _output.WriteLine($"line {line}: swipe {attempt + 1} left icons; again");
+                var state = TraceLines().LastOrDefault(l => l.StartsWith($"cut line {line} ", StringComparison.Ordinal));
+                return state is not null && !state.Split(' ').Contains(Place(icon));
             }
-            Assert.Fail($"line {line} was never judged:\n{Game.Output}");
+            _output.WriteLine($"swipe through {string.Join(" ", points)}");
+            Xdo.Run([.. MoveTo(points[0] + new Vector2(-4f, 0f)), "sleep", "0.03", "mousedown", "1", "sleep", "0.03", .. MoveTo(points[0])]);
+            try
+            {
+                for (var i = 0; i < points.Count && !Judged(); i++)
+                {
+                    if (i > 0)
+                    {
+                        var steps = new List<string>();
+                        for (var k = 1; k <= 3; k++)
+                            steps.AddRange([.. MoveTo(Vector2.Lerp(points[i - 1], points[i], k / 3f)), "sleep", "0.01"]);
+                        Xdo.Run([.. steps]);
+                    }
+                    var clock = Stopwatch.StartNew();
+                    var wiggle = 0;
+                    while (!Cut(points[i]) && !Judged())
+                    {
+                        Assert.True(clock.Elapsed.TotalSeconds < 20, $"line {line}: icon {i} at {points[i]} never cut:\n{Game.Output}");
+                        Thread.Sleep(15);
+                        // A finger resting still cuts nothing: after a while, move it a little on the icon.
+                        if (clock.ElapsedMilliseconds > 120 * (wiggle + 1))
+                            Xdo.Run(MoveTo(points[i] + new Vector2(++wiggle % 2 == 0 ? -5f : 5f, 0f)));
+                    }
+                }
+                var wait = Stopwatch.StartNew();
+                while (!Judged())
+                {
+                    Assert.True(wait.Elapsed.TotalSeconds < 10, $"line {line} was never judged:\n{Game.Output}");
+                    Thread.Sleep(15);
+                }
+            }
+            finally
+            {
+                Xdo.Run("mouseup", "1");
+            }
         }
+
+        private string[] MoveTo(Vector2 design)
+        {
+            var (x, y) = Game.ToWindow(design);
+            return ["mousemove", "--window", Game.Window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture)];
+        }
+
+        private static string Place(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(p.X)},{MathF.Round(p.Y)}");
 
         private static List<Vector2> Points(string places) => [.. places.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(ParsePoint)];
 
+        // ------------------------------------------------------------------ presses and drags
+
         /// <summary>
-        /// Down on the first icon, then to each next one in a few steps, resting there a moment so that even
-        /// a slow frame sees the finger on it (the game tests the finger's place once a frame), up on the last:
-        /// about a tenth of a second from icon to icon.
+        /// A press held a third of a second: on a machine busy with other work one frame may take longer
+        /// than a quick click, and a press and release seen in one poll of the window are lost.
         /// </summary>
-        private void Swipe(List<Vector2> points)
+        public void Press(Vector2 at)
+        {
+            var (x, y) = Game.ToWindow(at);
+            _output.WriteLine($"press at {at} (window {x},{y})");
+            Xdo.Run("mousemove", "--window", Game.Window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
+                "sleep", "0.05", "mousedown", "1", "sleep", "0.33", "mouseup", "1");
+        }
+
+        /// <summary>Presses a button until what it does is seen (up to five presses, three seconds apart).</summary>
+        public void PressUntil(Vector2 at, Func<bool> done, string what)
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                Press(at);
+                var clock = Stopwatch.StartNew();
+                while (clock.Elapsed.TotalSeconds < 3)
+                {
+                    if (done())
+                        return;
+                    Thread.Sleep(50);
+                }
+                _output.WriteLine($"{what}: press {i + 1} not seen; again");
+            }
+            Assert.Fail($"{what} did nothing after five presses:\n{Game.Output}");
+        }
+
+        /// <summary>A drag in small steps that rests at its end before letting go, so the floor does not glide on.</summary>
+        public void Drag(Vector2 from, Vector2 to)
         {
             var args = new List<string>();
             void Move(Vector2 p)
@@ -231,22 +302,44 @@ public sealed class BattleWinSmokeTests(ITestOutputHelper output)
                 var (x, y) = Game.ToWindow(p);
                 args.AddRange(["mousemove", "--window", Game.Window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture)]);
             }
-            Move(points[0] + new Vector2(-4f, 0f));
-            args.AddRange(["sleep", "0.03", "mousedown", "1", "sleep", "0.03"]);
-            Move(points[0]);
-            args.AddRange(["sleep", "0.05"]);
-            for (var i = 1; i < points.Count; i++)
+            Move(from);
+            args.AddRange(["sleep", "0.1", "mousedown", "1"]);
+            for (var i = 1; i <= 20; i++)
             {
-                for (var k = 1; k <= 3; k++)
-                {
-                    args.AddRange(["sleep", "0.015"]);
-                    Move(Vector2.Lerp(points[i - 1], points[i], k / 3f));
-                }
-                args.AddRange(["sleep", "0.05"]);
+                args.AddRange(["sleep", "0.03"]);
+                Move(Vector2.Lerp(from, to, i / 20f));
             }
-            args.AddRange(["mouseup", "1"]);
-            _output.WriteLine($"swipe through {string.Join(" ", points)}");
+            args.AddRange(["sleep", "0.4", "mouseup", "1"]);
+            _output.WriteLine($"drag from {from} to {to}");
             Xdo.Run([.. args]);
+        }
+
+        /// <summary>
+        /// The drag should have focused the story table; when it came to rest at another stop point (a slow
+        /// frame swallowed part of it), the move arrows step the focus over, as a player would.
+        /// </summary>
+        public void FocusStoryTable(FloorLayout layout)
+        {
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < Long)
+            {
+                Wait(2.0);
+                ReadTrace();
+                var focus = TraceLines().LastOrDefault(l => l.StartsWith("focus ", StringComparison.Ordinal))?["focus ".Length..];
+                if (focus == layout.StoryName)
+                    return;
+                var at = focus is null ? -1 : Array.IndexOf(layout.Names, focus);
+                if (at < 0)
+                {
+                    // Nothing focused: a tap on the floor in front focuses the nearest stop point.
+                    Press(DragStart);
+                    continue;
+                }
+                if (TryLastButtons("MoveLR") is not { } arrows)
+                    continue;
+                Press(arrows.At(at < layout.StoryIndex ? "ButtonR" : "ButtonL"));
+            }
+            Assert.Fail("the story table was never focused:\n" + Game.Output);
         }
 
         // ------------------------------------------------------------------ talks and the trace
@@ -261,8 +354,8 @@ public sealed class BattleWinSmokeTests(ITestOutputHelper output)
                 ReadTrace();
                 if (LastBubble is { } b && b.EndsWith(" touchable", StringComparison.Ordinal))
                 {
-                    Game.Tap(TalkPoint);
-                    Wait(0.25);
+                    Press(TalkPoint);
+                    Wait(0.2);
                 }
                 else
                 {
@@ -311,7 +404,7 @@ public sealed class BattleWinSmokeTests(ITestOutputHelper output)
 
         private bool TraceStarts(string prefix) => TraceLines().Exists(l => l.StartsWith(prefix, StringComparison.Ordinal));
 
-        private int TraceCount(string line) => TraceLines().Count(l => l == line);
+        public int TraceCount(string line) => TraceLines().Count(l => l == line);
 
         private int Count(string fragment) => Regex.Matches(Game.Output, Regex.Escape(fragment)).Count;
 
@@ -552,7 +645,7 @@ public sealed class BattleWinSmokeTests(ITestOutputHelper output)
     }
 
     /// <summary>The floor of the prepared record, read from the real main scene run headless with the same seed: where the story table is.</summary>
-    private sealed record FloorLayout(float CameraZ, float[] StopZ, int StoryIndex, float NearestDistance, bool Inverted)
+    private sealed record FloorLayout(float CameraZ, float[] StopZ, string[] Names, int StoryIndex, float NearestDistance, bool Inverted)
     {
         public static FloorLayout Read()
         {
@@ -566,9 +659,11 @@ public sealed class BattleWinSmokeTests(ITestOutputHelper output)
             var objects = param.Objects;
             var story = objects.FindIndex(o => o is TableCR { TableEventInfo: TableEventInfo_Story s } && s.RecipeData?.FoodType == Record.Food);
             Assert.True(story > 0, "the story order is at a table");
-            return new FloorLayout(param.MainCamera.Transform.Position.Z, [.. objects.Select(o => o.Transform.Position.Z)], story,
+            return new FloorLayout(param.MainCamera.Transform.Position.Z, [.. objects.Select(o => o.Transform.Position.Z)], [.. objects.Select(o => o.GameObject.Name)], story,
                 param.CharactorMenuCR.NearestDistance, DataCR.Instance.ScrollDirectionSwitch);
         }
+
+        public string StoryName => Names[StoryIndex];
 
         /// <summary>The upward drag that leaves the camera midway in the depths where letting go focuses stop point <paramref name="index"/>.</summary>
         public float DragToFocus(int index)
