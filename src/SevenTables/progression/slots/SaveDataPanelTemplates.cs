@@ -47,8 +47,10 @@ public static class SaveDataPanelTemplates
     private static ButtonSaveDataListCR Row(Transform parent, int slot)
     {
         var go = MenuScreenArt.Row(parent, "ButtonSaveData" + (slot + 1).ToString(CultureInfo.InvariantCulture), RowSize, out var button);
+        var animator = MenuScreenArt.BoolAnimator(go, "ButtonSaveDataList", ButtonSaveDataListCR.EmptyParameter, ButtonSaveDataListCR.DamagedParameter);
         var row = go.AddComponent<ButtonSaveDataListCR>();
         row.Button = button;
+        row.Animator = animator;
         row.SaveDataNo = slot;
         row.TextNo = MenuScreenArt.Label(go.Transform, "TextNo", (slot + 1).ToString("00", CultureInfo.InvariantCulture), 36, new Vector2(-215, 0), new Vector2(80, 60), UITemplates.ButtonColor);
         var values = new GameObject("Values", rect: true, parent: go.Transform);
@@ -66,7 +68,6 @@ public static class SaveDataPanelTemplates
         row.EmptyMark = MenuScreenArt.Caption(go.Transform, "TextEmpty", ID_SAVE_DATA_EMPTY, 30, new Vector2(40, 0), new Vector2(300, 50), MenuScreenArt.CancelColor).GameObject;
         row.DamagedMark = MenuScreenArt.Caption(go.Transform, "TextDamaged", ID_SAVE_DATA_DAMAGED, 28, new Vector2(40, 0), new Vector2(340, 50), MenuScreenArt.DangerColor).GameObject;
         row.TextSelected = MenuScreenArt.Caption(go.Transform, "TextSelected", ID_SAVE_DATA_PLAYING, 20, new Vector2(205, 38), new Vector2(110, 28), MenuScreenArt.SelectedColor);
-        row.Animator = MenuScreenArt.BoolAnimator(go, "ButtonSaveDataList", ButtonSaveDataListCR.EmptyParameter, ButtonSaveDataListCR.DamagedParameter);
         row.EmptyMark.SetActive(false);
         row.DamagedMark.SetActive(false);
         return row;

@@ -98,9 +98,13 @@ public class ButtonStoryBase : CommonBase
     /// <summary>The cover shown over a locked row (stand-in for the animator's locked state).</summary>
     public GameObject? LockedCover { get; set; }
 
+    /// <summary>
+    /// Whether the row can be chosen. The kept value answers: the animator holds the same once it has
+    /// taken it, and activation restarts the animator before this row writes it again.
+    /// </summary>
     public bool Unlocked
     {
-        get => Animator.Alive() && Animator!.HasParameter(UnlockedParameter) ? Animator.GetBool(UnlockedHash) : _Unlocked;
+        get => _Unlocked;
         set
         {
             _Unlocked = value;

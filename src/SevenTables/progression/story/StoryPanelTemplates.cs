@@ -64,7 +64,9 @@ public static class StoryPanelTemplates
     {
         var size = new Vector2(RowSize.X, RowSize.Y + 20);
         var go = MenuScreenArt.Row(parent, "ButtonStorySelect_" + group, size, out var button);
+        var animator = MenuScreenArt.BoolAnimator(go, "ButtonStorySelect", ButtonStorySelectCR.NewParameter, ButtonStorySelectCR.SelectedParameter, ButtonStorySelectCR.UnlockParameter);
         var row = go.AddComponent<ButtonStorySelectCR>();
+        row.Animator = animator;
         row.StoryGroupType = group;
         row.Button = button;
         row.SafeArea = false;
@@ -77,7 +79,6 @@ public static class StoryPanelTemplates
         row.TextProgress = MenuScreenArt.Label(go.Transform, "TextProgress", "0%", 24, new Vector2(200, -28), new Vector2(100, 40));
         row.NewMark = MenuScreenArt.Mark(go.Transform, "NewMark", ID_STORY_NEW, MenuScreenArt.NewColor, new Vector2(220, 40), new Vector2(80, 30));
         row.LockedCover = MenuScreenArt.Cover(go.Transform, size, MenuScreenArt.LockedColor);
-        row.Animator = MenuScreenArt.BoolAnimator(go, "ButtonStorySelect", ButtonStorySelectCR.NewParameter, ButtonStorySelectCR.SelectedParameter, ButtonStorySelectCR.UnlockParameter);
         row.NewMark.SetActive(false);
         frame.SetActive(false);
         return row;
@@ -107,43 +108,49 @@ public static class StoryPanelTemplates
 
     public static readonly Template GroupButton = new("ButtonStoryGroup", parent =>
     {
-        var go = MenuScreenArt.Row(parent, "ButtonStoryGroup", RowSize, out var button);
+        var go = ListRow(parent, "ButtonStoryGroup", out var button, out var animator);
         var row = go.AddComponent<ButtonStoryGroupCR>();
-        row.Button = button;
         row.TextNo = MenuScreenArt.Label(go.Transform, "TextNo", "00", 34, new Vector2(-225, 0), new Vector2(70, 60), UITemplates.ButtonColor);
         row.TextTitle = MenuScreenArt.Label(go.Transform, "TextTitle", "", 26, new Vector2(30, 22), new Vector2(440, 44));
         row.GuageProgress = MenuScreenArt.Gauge(go.Transform, "GuageProgress", new Vector2(-10, -26), new Vector2(330, 22));
         row.TextProgress = MenuScreenArt.Label(go.Transform, "TextProgress", "0%", 24, new Vector2(210, -26), new Vector2(100, 40));
-        Finish(row, go);
+        Finish(row, go, button, animator);
         return go;
     });
 
     public static readonly Template TypeButton = new("ButtonStoryType", parent =>
     {
-        var go = MenuScreenArt.Row(parent, "ButtonStoryType", RowSize, out var button);
+        var go = ListRow(parent, "ButtonStoryType", out var button, out var animator);
         var row = go.AddComponent<ButtonStoryTypeCR>();
-        row.Button = button;
         row.TextTitle = MenuScreenArt.Label(go.Transform, "TextTitle", "", 26, new Vector2(0, 22), new Vector2(500, 44));
         row.GuageProgress = MenuScreenArt.Gauge(go.Transform, "GuageProgress", new Vector2(-50, -26), new Vector2(380, 22));
         row.TextProgress = MenuScreenArt.Label(go.Transform, "TextProgress", "0%", 24, new Vector2(200, -26), new Vector2(100, 40));
-        Finish(row, go);
+        Finish(row, go, button, animator);
         return go;
     });
 
     public static readonly Template DetailButton = new("ButtonStoryDetail", parent =>
     {
-        var go = MenuScreenArt.Row(parent, "ButtonStoryDetail", RowSize, out var button);
+        var go = ListRow(parent, "ButtonStoryDetail", out var button, out var animator);
         var row = go.AddComponent<ButtonStoryDetailCR>();
-        row.Button = button;
         row.TextMain = MenuScreenArt.Label(go.Transform, "TextMain", "", 40, Vector2.Zero, new Vector2(500, 80), UITemplates.ButtonColor);
-        Finish(row, go);
+        Finish(row, go, button, animator);
         return go;
     });
 
-    private static void Finish(ButtonStoryBase row, GameObject go)
+    /// <summary>The row's root with its button and its animator, which comes before the row's behaviour so activation restarts it first.</summary>
+    private static GameObject ListRow(Transform? parent, string name, out Button button, out Animator animator)
     {
+        var go = MenuScreenArt.Row(parent, name, RowSize, out button);
+        animator = MenuScreenArt.BoolAnimator(go, name, ButtonStoryBase.UnlockedParameter);
+        return go;
+    }
+
+    private static void Finish(ButtonStoryBase row, GameObject go, Button button, Animator animator)
+    {
+        row.Button = button;
+        row.Animator = animator;
         row.LockedCover = MenuScreenArt.Cover(go.Transform, go.RectTransform!.SizeDelta, MenuScreenArt.LockedColor);
-        row.Animator = MenuScreenArt.BoolAnimator(go, go.Name, ButtonStoryBase.UnlockedParameter);
     }
 
     // ----- the replay's banner -----

@@ -129,11 +129,13 @@ public static class TutrialTemplates
     public static readonly Template ListButton = new("ButtonTurrialList", parent =>
     {
         var go = MenuScreenArt.Row(parent, "ButtonTurrialList", StoryPanelTemplates.RowSize, out var button);
+        // The animator first: activation restarts it before the row writes its state again.
+        var animator = MenuScreenArt.BoolAnimator(go, "ButtonTurrialList", ButtonStoryBase.UnlockedParameter);
         var row = go.AddComponent<ButtonTurrialListCR>();
         row.Button = button;
+        row.Animator = animator;
         row.TextTitle = MenuScreenArt.Label(go.Transform, "TextTitle", PanelStoryGroupCR.LockedTitle, 28, Vector2.Zero, new Vector2(500, 60));
         row.LockedCover = MenuScreenArt.Cover(go.Transform, StoryPanelTemplates.RowSize, MenuScreenArt.LockedColor);
-        row.Animator = MenuScreenArt.BoolAnimator(go, "ButtonTurrialList", ButtonStoryBase.UnlockedParameter);
         return go;
     });
 

@@ -25,9 +25,10 @@ internal sealed class MenuFixture : IDisposable
 
     private TalkData? _lastTalk;
 
-    public MenuFixture(int firstLineProgress = 0, Action<DataCR>? prepare = null)
+    /// <param name="doubles">The mini-game double in place of every game (for a battle left part-way).</param>
+    public MenuFixture(int firstLineProgress = 0, Action<DataCR>? prepare = null, bool doubles = false)
     {
-        B = new BattleFixture(doubles: false, firstLineProgress: firstLineProgress, prepare: prepare);
+        B = new BattleFixture(doubles: doubles, firstLineProgress: firstLineProgress, prepare: prepare);
         B.Audio.OneShotStarted += clip =>
         {
             Sounds.Add(clip.Name);
