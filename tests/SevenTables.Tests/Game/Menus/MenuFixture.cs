@@ -186,25 +186,30 @@ internal sealed class MenuCodes(MainSceneParam param) : RecordingFukidashiEventE
     {
         base.ExecuteEvent(code);
         var replay = param.StoryLookBackManager.IsLookBackNow;
+        if (replay && code is FukidashiEventType.StartEnding or (>= FukidashiEventType.LoadData and <= FukidashiEventType.DeleteDataCencel))
+        {
+            Log.Warning($"Event code {code} is not run during a story replay, which changes no saved state");
+            return;
+        }
         switch (code)
         {
             case FukidashiEventType.Omisstion:
                 if (param.UIManager.ShowUI(UIType.Omisstion) is { } card)
                     card.FinishedAction = param.FukidashiEventManager.OnWatingFinished;
                 break;
-            case FukidashiEventType.LoadData when !replay:
+            case FukidashiEventType.LoadData:
                 param.SaveDataEventManager.LoadData();
                 break;
-            case FukidashiEventType.LoadDataCancel when !replay:
+            case FukidashiEventType.LoadDataCancel:
                 param.SaveDataEventManager.LoadDataCancel();
                 break;
-            case FukidashiEventType.DeleteData when !replay:
+            case FukidashiEventType.DeleteData:
                 param.SaveDataEventManager.DeleteData();
                 break;
-            case FukidashiEventType.DeleteDataCencel when !replay:
+            case FukidashiEventType.DeleteDataCencel:
                 param.SaveDataEventManager.DeleteDataCencel();
                 break;
-            case FukidashiEventType.StartEnding when !replay:
+            case FukidashiEventType.StartEnding:
                 param.EndingEventCR.StartEnding();
                 break;
             case FukidashiEventType.GenerateDishForLookback:
