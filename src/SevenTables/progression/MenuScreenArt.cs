@@ -101,7 +101,7 @@ public static class MenuScreenArt
         check.GetComponent<Image>()!.RaycastTarget = false;
         var toggle = box.AddComponent<Toggle>();
         toggle.Graphic = check.GetComponent<Image>();
-        Caption(box.Transform, "Label", id, 24, new Vector2(190, 0), new Vector2(300, 50)).Alignment = TextAnchor.MiddleLeft;
+        Caption(box.Transform, "Label", id, 24, new Vector2(250, 0), new Vector2(420, 50)).Alignment = TextAnchor.MiddleLeft;
         return toggle;
     }
 

@@ -67,7 +67,7 @@ public static class SaveDataPanelTemplates
         row.Values = values;
         row.EmptyMark = MenuScreenArt.Caption(go.Transform, "TextEmpty", ID_SAVE_DATA_EMPTY, 30, new Vector2(40, 0), new Vector2(300, 50), MenuScreenArt.CancelColor).GameObject;
         row.DamagedMark = MenuScreenArt.Caption(go.Transform, "TextDamaged", ID_SAVE_DATA_DAMAGED, 28, new Vector2(40, 0), new Vector2(340, 50), MenuScreenArt.DangerColor).GameObject;
-        row.TextSelected = MenuScreenArt.Caption(go.Transform, "TextSelected", ID_SAVE_DATA_PLAYING, 20, new Vector2(205, 38), new Vector2(110, 28), MenuScreenArt.SelectedColor);
+        row.TextSelected = MenuScreenArt.Caption(go.Transform, "TextSelected", ID_SAVE_DATA_PLAYING, 20, new Vector2(205, 34), new Vector2(110, 34), MenuScreenArt.SelectedColor);
         row.EmptyMark.SetActive(false);
         row.DamagedMark.SetActive(false);
         return row;
@@ -78,7 +78,7 @@ public static class SaveDataPanelTemplates
         var go = MenuScreenArt.Root<PanelSaveDataDetailCR>("PanelSaveDataDetail", parent, UIType.SaveDataDetail, out var panel);
         var card = MenuScreenArt.Card(go.Transform, Vector2.Zero, new Vector2(560, 640));
         MenuScreenArt.Caption(card, "Title", ID_SAVE_DATA_DETAIL_TITLE, 30, new Vector2(0, 270), new Vector2(500, 50));
-        panel.TextNo = MenuScreenArt.Label(card, "TextNo", "00", 64, new Vector2(0, 190), new Vector2(200, 90), UITemplates.ButtonColor);
+        panel.TextNo = MenuScreenArt.Label(card, "TextNo", "00", 64, new Vector2(0, 185), new Vector2(200, 100), UITemplates.ButtonColor);
         panel.TextSelected = MenuScreenArt.Caption(card, "TextSelected", ID_SAVE_DATA_PLAYING, 22, new Vector2(170, 200), new Vector2(120, 34), MenuScreenArt.SelectedColor);
         MenuScreenArt.Caption(card, "LabelPoint", ID_SAVE_DATA_POINT, 24, new Vector2(-120, 100), new Vector2(200, 40)).Alignment = TextAnchor.MiddleLeft;
         panel.TextPoint = MenuScreenArt.Label(card, "TextPoint", PanelSaveDataDetailCR.NoValue, 30, new Vector2(110, 100), new Vector2(220, 44));

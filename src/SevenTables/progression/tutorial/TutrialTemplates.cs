@@ -144,7 +144,7 @@ public static class TutrialTemplates
     private static GameObject BuildTutorial(UIType uiType, Tutorial tutorial, Transform? parent)
     {
         var go = UITemplates.Root<PanelTutrialCR>("Panel" + uiType, parent, uiType, out var panel, new Color(0f, 0f, 0f, 0.55f));
-        var frame = UITemplates.Box(go.Transform, "Frame", UITemplates.FrameColor, new Vector2(0, 20), new Vector2(580, 760));
+        var frame = UITemplates.Box(go.Transform, "Sheet", UITemplates.FrameColor, new Vector2(0, 20), new Vector2(580, 760));
         MenuScreenArt.Caption(frame.Transform, "Title", tutorial.TitleID, 34, new Vector2(0, 320), new Vector2(540, 70), UITemplates.TitleColor);
         panel.Megane = Guide(frame.Transform, new Vector2(-220, 215));
 
@@ -169,8 +169,12 @@ public static class TutrialTemplates
                 var box = UITemplates.Box(board.Transform, "Picture" + k.ToString(CultureInfo.InvariantCulture), shape.Color, at, new Vector2(96, 96));
                 box.GetComponent<Image>()!.RaycastTarget = false;
                 MenuScreenArt.Caption(box.Transform, "Caption", shape.CaptionID, 18, new Vector2(0, -70), new Vector2(130, 36), MenuScreenArt.TextColor);
-                if (k < n - 1)
-                    MenuScreenArt.Label(board.Transform, "Arrow" + k.ToString(CultureInfo.InvariantCulture), "→", 30, at + new Vector2(step / 2f, 0), new Vector2(40, 40));
+            }
+            // The arrows between the shapes, over them.
+            for (var k = 0; k < n - 1; k++)
+            {
+                var at = new Vector2((k + 0.5f - (n - 1) / 2f) * step, 0);
+                MenuScreenArt.Label(board.Transform, "Arrow" + k.ToString(CultureInfo.InvariantCulture), "→", 24, at, new Vector2(34, 40));
             }
             var text = MenuScreenArt.Caption(pageObject.Transform, "Text", page.TextID, 26, new Vector2(0, -120), new Vector2(520, 230), Color.White);
             text.RaycastTarget = false;
