@@ -35,8 +35,11 @@ internal static class Showcases
             case var battle when BattlePanelShowcase.Handles(battle):
                 BattlePanelShowcase.Attach(host, battle);
                 break;
+            case var menu when MenuShowcase.Handles(menu):
+                MenuShowcase.Attach(host, menu);
+                break;
             default:
-                Log.Error($"unknown showcase '{name}' (known: {Effects}, {Talk}, {Question}, {Seating}, {Cut} and the battle panels)");
+                Log.Error($"unknown showcase '{name}' (known: {Effects}, {Talk}, {Question}, {Seating}, {Cut}, the battle panels and the menus)");
                 break;
         }
     }

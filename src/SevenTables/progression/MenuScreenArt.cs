@@ -96,7 +96,7 @@ public static class MenuScreenArt
     /// <summary>A toggle: a box with a check mark inside and a caption at its right.</summary>
     public static Toggle Toggle(Transform parent, string name, string id, Vector2 position)
     {
-        var box = UITemplates.Box(parent, name, Color.White, position, new Vector2(56, 56));
+        var box = UITemplates.Box(parent, name, GaugeBackColor, position, new Vector2(56, 56));
         var check = UITemplates.Box(box.Transform, "Checkmark", UITemplates.ButtonColor, Vector2.Zero, new Vector2(40, 40));
         check.GetComponent<Image>()!.RaycastTarget = false;
         var toggle = box.AddComponent<Toggle>();

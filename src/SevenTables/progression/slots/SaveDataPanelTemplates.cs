@@ -52,7 +52,7 @@ public static class SaveDataPanelTemplates
         row.Button = button;
         row.Animator = animator;
         row.SaveDataNo = slot;
-        row.TextNo = MenuScreenArt.Label(go.Transform, "TextNo", (slot + 1).ToString("00", CultureInfo.InvariantCulture), 36, new Vector2(-215, 0), new Vector2(80, 60), UITemplates.ButtonColor);
+        row.TextNo = MenuScreenArt.Label(go.Transform, "TextNo", (slot + 1).ToString("00", CultureInfo.InvariantCulture), 36, new Vector2(-205, 12), new Vector2(100, 56), UITemplates.ButtonColor);
         var values = new GameObject("Values", rect: true, parent: go.Transform);
         var vrt = values.RectTransform!;
         vrt.AnchorMin = Vector2.Zero;
@@ -67,7 +67,7 @@ public static class SaveDataPanelTemplates
         row.Values = values;
         row.EmptyMark = MenuScreenArt.Caption(go.Transform, "TextEmpty", ID_SAVE_DATA_EMPTY, 30, new Vector2(40, 0), new Vector2(300, 50), MenuScreenArt.CancelColor).GameObject;
         row.DamagedMark = MenuScreenArt.Caption(go.Transform, "TextDamaged", ID_SAVE_DATA_DAMAGED, 28, new Vector2(40, 0), new Vector2(340, 50), MenuScreenArt.DangerColor).GameObject;
-        row.TextSelected = MenuScreenArt.Caption(go.Transform, "TextSelected", ID_SAVE_DATA_PLAYING, 20, new Vector2(205, 34), new Vector2(110, 34), MenuScreenArt.SelectedColor);
+        row.TextSelected = MenuScreenArt.Caption(go.Transform, "TextSelected", ID_SAVE_DATA_PLAYING, 20, new Vector2(-205, -32), new Vector2(110, 34), MenuScreenArt.SelectedColor);
         row.EmptyMark.SetActive(false);
         row.DamagedMark.SetActive(false);
         return row;

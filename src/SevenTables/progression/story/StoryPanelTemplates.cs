@@ -72,12 +72,13 @@ public static class StoryPanelTemplates
         row.SafeArea = false;
         var frame = UITemplates.Box(go.Transform, "SelectedFrame", MenuScreenArt.SelectedColor, new Vector2(-255, 0), new Vector2(16, size.Y));
         frame.GetComponent<Image>()!.RaycastTarget = false;
-        MenuScreenArt.Mark(frame.Transform, "Mark", ID_STORY_SELECTED, MenuScreenArt.SelectedColor, new Vector2(60, 40), new Vector2(100, 30));
+        // The marks sit in the row's top band, above the title.
+        MenuScreenArt.Mark(frame.Transform, "Mark", ID_STORY_SELECTED, MenuScreenArt.SelectedColor, new Vector2(60, 48), new Vector2(100, 30));
         row.SelectedFrame = frame;
-        row.TextTitle = MenuScreenArt.Label(go.Transform, "TextTitle", "", 28, new Vector2(10, 28), new Vector2(460, 44));
-        row.GuageProgress = MenuScreenArt.Gauge(go.Transform, "GuageProgress", new Vector2(-40, -28), new Vector2(360, 24));
-        row.TextProgress = MenuScreenArt.Label(go.Transform, "TextProgress", "0%", 24, new Vector2(200, -28), new Vector2(100, 40));
-        row.NewMark = MenuScreenArt.Mark(go.Transform, "NewMark", ID_STORY_NEW, MenuScreenArt.NewColor, new Vector2(220, 40), new Vector2(80, 30));
+        row.TextTitle = MenuScreenArt.Label(go.Transform, "TextTitle", "", 28, new Vector2(10, 4), new Vector2(480, 44));
+        row.GuageProgress = MenuScreenArt.Gauge(go.Transform, "GuageProgress", new Vector2(-40, -40), new Vector2(360, 22));
+        row.TextProgress = MenuScreenArt.Label(go.Transform, "TextProgress", "0%", 24, new Vector2(200, -40), new Vector2(100, 38));
+        row.NewMark = MenuScreenArt.Mark(go.Transform, "NewMark", ID_STORY_NEW, MenuScreenArt.NewColor, new Vector2(215, 48), new Vector2(80, 30));
         row.LockedCover = MenuScreenArt.Cover(go.Transform, size, MenuScreenArt.LockedColor);
         row.NewMark.SetActive(false);
         frame.SetActive(false);
