@@ -22,14 +22,30 @@ internal sealed class TestClock(DateTimeOffset start) : IPGKDeviceClock
 
     public TimeZoneInfo Zone { get; set; } = PlayGuardSettings.ChinaTime;
 
+    /// <summary>While set, the clock stands still (only <see cref="OffsetMillis"/> moves it).</summary>
+    public bool Frozen { get; set; }
+
+    private long _frozenAt;
+
     public long CurrentTimeMillis
     {
         get
         {
+            if (Frozen)
+                return StartMillis + OffsetMillis;
             var host = Time.RealtimeSinceStartup;
             _hostStart ??= host;
             return StartMillis + OffsetMillis + (long)Math.Floor((host - _hostStart.Value) * 1000.0);
         }
+    }
+
+    /// <summary>Stops the clock where it is.</summary>
+    public void Freeze()
+    {
+        _frozenAt = CurrentTimeMillis;
+        StartMillis = _frozenAt;
+        OffsetMillis = 0;
+        Frozen = true;
     }
 }
 

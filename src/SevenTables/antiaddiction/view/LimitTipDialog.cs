@@ -87,7 +87,8 @@ public sealed class LimitTipDialog : BaseDialog
     {
         checkPGKCanvas();
         var current = Current;
-        if (current is not null && current.GameObject.ActiveInHierarchy)
+        // A notice fading out after its button is already gone; it neither blocks nor is displaced.
+        if (current is not null && current.GameObject.ActiveInHierarchy && !current.IsDismissing)
         {
             if (current.isForceShow())
                 return null;

@@ -31,6 +31,9 @@ public sealed class PGKRoot : Behaviour
     public PopCountTimeTipView? m_PopCountTimeTipView;
     public Text? m_LabelCountDown;
 
+    /// <summary>The label's backing, shown and hidden with it.</summary>
+    public GameObject? m_LabelCountDownFrame;
+
     private static PGKRoot? m_Instance;
     private bool _goingAway;
     private Routine? _popupStay;
@@ -204,14 +207,15 @@ public sealed class PGKRoot : Behaviour
         if (!m_LabelCountDown.Alive())
             return;
         var label = m_LabelCountDown!;
+        var shownObject = m_LabelCountDownFrame.Alive() ? m_LabelCountDownFrame! : label.GameObject;
         if (secondsLeft <= 0)
         {
-            label.GameObject.SetActive(false);
+            shownObject.SetActive(false);
             _labelSeconds = int.MinValue;
             return;
         }
-        if (!label.GameObject.ActiveSelf)
-            label.GameObject.SetActive(true);
+        if (!shownObject.ActiveSelf)
+            shownObject.SetActive(true);
         // The text changes at most once a second; the same value is not rebuilt.
         var shown = secondsLeft > 120 ? -(secondsLeft / 60) : secondsLeft;
         if (shown == _labelSeconds)
@@ -225,7 +229,7 @@ public sealed class PGKRoot : Behaviour
             ? CountDownPrefix + (secondsLeft / 60).ToString(System.Globalization.CultureInfo.InvariantCulture) + MinutesUnit
             : CountDownPrefix + secondsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture) + SecondsUnit;
 
-    public bool IsCountDownShown => m_LabelCountDown.Alive() && m_LabelCountDown!.GameObject.ActiveSelf;
+    public bool IsCountDownShown => m_LabelCountDown.Alive() && m_LabelCountDown!.GameObject.ActiveInHierarchy;
 
     /// <summary>Destroys the canvas; the next use builds a new one.</summary>
     public void ByeBye()

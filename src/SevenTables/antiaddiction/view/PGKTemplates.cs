@@ -158,6 +158,7 @@ public static class PGKTemplates
         back.RaycastTarget = false;
         var labelText = Label(label.Transform, "Text", "", 22, Color.White, Vector2.Zero, new Vector2(320f, 40f));
         root.m_LabelCountDown = labelText;
+        root.m_LabelCountDownFrame = label;
         label.SetActive(false);
 
         root.m_LimitTipDialogPrefab = LimitTip;
