@@ -30,6 +30,12 @@ public sealed record LaunchOptions
     /// <summary>--showcase NAME: stage a named scene of the game's presentation over the floor (windowed tests).</summary>
     public string? Showcase { get; init; }
 
+    /// <summary>
+    /// --pgk-NAME VALUE: the anti-addiction kit's options, by NAME without the prefix (null when none is given).
+    /// The game checks the names and values.
+    /// </summary>
+    public IReadOnlyDictionary<string, string>? KitOptions { get; init; }
+
     /// <summary>--help or -h: print <see cref="Usage"/> and exit successfully.</summary>
     public bool ShowHelp { get; init; }
 
@@ -42,6 +48,9 @@ public sealed record LaunchOptions
           --screenshot PATH        save the last frame as PNG before quitting
           --fixed-step             advance exactly 1/60 s a frame (for tests)
           --showcase NAME          stage a presentation showcase (for tests)
+          --pgk-NAME VALUE         an anti-addiction kit setting: server, codeword,
+                                   foreign-token, time-zone, clock, region; or
+                                   --pgk-stage kit to start the kit at once (for tests)
           --help                   show this text
         """;
 
@@ -70,7 +79,8 @@ public sealed record LaunchOptions
             }
             var eq = arg.IndexOf('=', StringComparison.Ordinal);
             var name = eq < 0 ? arg : arg[..eq];
-            if (name is not ("--data-dir" or "--exit-after-frames" or "--screenshot" or "--seed" or "--assets" or "--showcase"))
+            var kit = name.StartsWith(KitPrefix, StringComparison.Ordinal) && name.Length > KitPrefix.Length;
+            if (!kit && name is not ("--data-dir" or "--exit-after-frames" or "--screenshot" or "--seed" or "--assets" or "--showcase"))
             {
                 error = $"unknown option '{name}'";
                 return null;
@@ -98,6 +108,15 @@ public sealed record LaunchOptions
             {
                 error = $"option {name} is given more than once";
                 return null;
+            }
+            if (kit)
+            {
+                var kitOptions = new Dictionary<string, string>(o.KitOptions ?? new Dictionary<string, string>(), StringComparer.Ordinal)
+                {
+                    [name[KitPrefix.Length..]] = value,
+                };
+                o = o with { KitOptions = kitOptions };
+                continue;
             }
             switch (name)
             {
@@ -134,6 +153,8 @@ public sealed record LaunchOptions
         error = null;
         return o;
     }
+
+    private const string KitPrefix = "--pgk-";
 
     private static bool TryInt(string s, out int value) =>
         int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);

@@ -129,8 +129,8 @@ public static class PGKTemplates
         root.m_LayerAlertView = Stretch(go.Transform, "LayerAlertView").RectTransform;
         var toasts = Node(go.Transform, "LayerToastView").RectTransform!;
         toasts.AnchorMin = toasts.AnchorMax = toasts.Pivot = new Vector2(0.5f, 0f);
-        toasts.AnchoredPosition = new Vector2(0f, 260f);
-        toasts.SizeDelta = new Vector2(560f, 120f);
+        toasts.AnchoredPosition = new Vector2(0f, 120f);
+        toasts.SizeDelta = new Vector2(560f, 100f);
         root.m_LayerToastView = toasts;
 
         // The reminder pop: a strip at the top of the screen.
@@ -283,7 +283,7 @@ public static class PGKTemplates
         var go = Node(parent, "ToastView");
         var rt = go.RectTransform!;
         rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
-        rt.SizeDelta = new Vector2(560f, 120f);
+        rt.SizeDelta = new Vector2(560f, 100f);
         var back = go.AddComponent<Image>();
         back.Color = ToastColor;
         back.RaycastTarget = false;
@@ -291,7 +291,7 @@ public static class PGKTemplates
         group.BlocksRaycasts = false;
         var toast = go.AddComponent<ToastView>();
         toast.m_CanvasGroup = group;
-        toast.tv_title = Label(go.Transform, "tv_title", "", 26, Color.White, Vector2.Zero, new Vector2(530f, 110f));
+        toast.tv_title = Label(go.Transform, "tv_title", "", 26, Color.White, Vector2.Zero, new Vector2(530f, 92f));
         go.SetActive(false);
         return go;
     }
