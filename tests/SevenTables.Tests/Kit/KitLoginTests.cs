@@ -45,6 +45,7 @@ public sealed class KitLoginTests : IDisposable
         { "restrict 1", "login 2 12 1", e_DialogType.TIME_LIMIT, CommonConfig.DefaultDenyLoginMessage, "退出游戏", false, 1 },
         { "restrict 0", "login 3 17 0", e_DialogType.TIME_LIMIT, Text(CommonConfig.DefaultMentionMessage, CommonConfig.DefaultStrictLoginMessage), "我已了解", false, 1 },
         { "answered adult", "login 4 30 0", null, null, null, false, 1 },
+        { "answered unverified", "login 0 12 2", e_DialogType.REAL_NAME_REGISTER, CommonConfig.DefaultUnidentifyMessage, "开始实名认证", true, 1 },
         { "isok false", "isok false", e_DialogType.LOGIN_RETRY, "无法验证实名信息", "重试", false, 1 },
         { "isok missing", "isok missing", e_DialogType.LOGIN_RETRY, "无法验证实名信息", "重试", false, 1 },
         { "bad type thrice", "login 7 12 2", e_DialogType.LOGIN_RETRY, "无法验证实名信息", "重试", false, 3 },
@@ -216,6 +217,17 @@ public sealed class KitLoginTests : IDisposable
         var device = JavaDate.GetSystemCurrentTimeMillis() / 1000;
         Assert.InRange(PlayGuardCore.getInstance().getServerTime(), device - 5, device);
         Assert.Equal(CountTimeService.e_TimerStatus.Start, CountTimeService.timerStatus);
+    }
+
+    [Fact]
+    public void Deleting_the_data_erases_every_stored_user_but_keeps_the_one_in_memory()
+    {
+        KitFixture.StoreUser(KitFixture.Token, PlayGuardKit.USER_TYPE_ADULT, 30);
+        LogIn();
+        PlayGuardKit.DeleteData();
+        Assert.Empty(SharedPreferences.Keys());
+        Assert.Equal("", UserService.getLastestToken());
+        Assert.Equal(KitFixture.Token, PlayGuardKit.getCurrentUser()!.token);
     }
 
     [Fact]

@@ -28,8 +28,15 @@ public sealed class KitPaymentTests : IDisposable
         { 17, 2, e_DialogType.PAYMENT_LIMIT, "健康游戏提示", CommonConfig.DefaultPayLimitMonth17, "fail restrictType:2" },
         { 20, 2, e_DialogType.PAYMENT_LIMIT, "温馨提示", "当前游戏暂时无法充值。", "fail restrictType:2" },
         { 15, 3, e_DialogType.DEFAULT, "健康游戏提示", M + "\n" + CommonConfig.DefaultPayLimitDay8 + "\n" + CommonConfig.DefaultPayLimitDay15 + "\n" + CommonConfig.DefaultPayLimitDay17, "ok 3" },
+        { 15, 0, null, null, null, "ok 0" },
         { 17, 0, null, null, null, "ok 0" },
+        { 20, 0, null, null, null, "ok 0" },
+        { 7, 3, e_DialogType.DEFAULT, "健康游戏提示", M + "\n" + CommonConfig.DefaultPayLimitDay8 + "\n" + CommonConfig.DefaultPayLimitDay15 + "\n" + CommonConfig.DefaultPayLimitDay17, "ok 3" },
+        { 17, 3, e_DialogType.DEFAULT, "健康游戏提示", M + "\n" + CommonConfig.DefaultPayLimitDay8 + "\n" + CommonConfig.DefaultPayLimitDay15 + "\n" + CommonConfig.DefaultPayLimitDay17, "ok 3" },
+        { 20, 3, e_DialogType.DEFAULT, "健康游戏提示", M + "\n" + CommonConfig.DefaultPayLimitDay8 + "\n" + CommonConfig.DefaultPayLimitDay15 + "\n" + CommonConfig.DefaultPayLimitDay17, "ok 3" },
+        { 7, 5, null, null, null, "fail restrictType:5" },
         { 15, 5, null, null, null, "fail restrictType:5" },
+        { 17, 5, null, null, null, "fail restrictType:5" },
         { 20, 5, null, null, null, "fail restrictType:5" },
     };
 

@@ -177,6 +177,37 @@ public sealed class KitWindowTests : IDisposable
         Assert.Equal(CountTimeService.e_TimerStatus.Start, CountTimeService.timerStatus);
     }
 
+    [Fact]
+    public void An_unverified_user_is_told_to_register_in_the_pop_and_by_the_deny_notice()
+    {
+        PlayGuardCore.getInstance().resetUserInfo(KitFixture.Token, PlayGuardKit.USER_TYPE_UNKNOWN, 0);
+        StartAt("20:59:58");
+        Assert.Equal("温馨提醒 : 您尚未登记实名认证信息，需要登记实名信息后才可进行游戏。", Pop.Shown);
+        _kit.Host.Step(185);
+        var n = KitFixture.Notice!;
+        Assert.Equal((LimitTipDialog.e_DialogType.REAL_NAME_REGISTER, 1, "温馨提示", CommonConfig.DefaultUnidentifyMessage), (n.dialogType, n.restrictType, n.tv_title!.Value, n.tv_content!.Value));
+        _kit.Press(n.bt_tip_quit);
+        Assert.Equal(1, _kit.Callback.Quits);
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("00:00", 0)]
+    [InlineData("08:05", 29_100)]
+    [InlineData("20:00", 72_000)]
+    [InlineData("21:30", 77_400)]
+    public void Clock_texts_give_seconds_since_midnight(string clock, int seconds) => Assert.Equal(seconds, TimeUtil.getTimeByClock(clock));
+
+    [Fact]
+    public void Today_is_the_month_and_weekday_in_the_kits_zone()
+    {
+        // 2026-12-29 20:30 China time is a Tuesday; at 2026-12-27 23:30 UTC it is Monday the 28th in China.
+        Assert.Equal(1202, TimeUtil.today());
+        _kit.Clock.StartMillis = DateTimeOffset.Parse("2026-12-27T23:30:00Z", System.Globalization.CultureInfo.InvariantCulture).ToUnixTimeMilliseconds();
+        Assert.Equal(1201, TimeUtil.today());
+        Assert.Equal(new DateTime(2026, 12, 27, 23, 30, 0, DateTimeKind.Utc), JavaDate.FromUnixTimestampMilliSeconds(_kit.Clock.StartMillis));
+    }
+
     [Theory]
     [InlineData(1_200_001, 0, 1200)]
     [InlineData(2_500, 0, 2)]
