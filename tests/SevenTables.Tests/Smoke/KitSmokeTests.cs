@@ -25,7 +25,10 @@ public sealed partial class KitSmokeTests(ITestOutputHelper output)
 
     private static readonly string Mention = CommonConfig.DefaultMentionMessage;
 
-    /// <summary>The server of the protocol, answering a twelve-year-old with the kit's clock as its own.</summary>
+    /// <summary>
+    /// The server of the protocol, answering for a twelve-year-old; its time is the instant the kit's clock
+    /// starts from (the login comes right after the kit starts, whatever the machine's load).
+    /// </summary>
     private static FcmServer Server(Func<long> srvTime)
     {
         var server = new FcmServer();
@@ -49,8 +52,7 @@ public sealed partial class KitSmokeTests(ITestOutputHelper output)
 
         // Run 1, 20:30 China time: registration, then the minor's login notice, then a payment of 648.
         var clock1 = DateTimeOffset.Parse("2026-12-29T20:30:00+08:00", CultureInfo.InvariantCulture);
-        var started1 = Stopwatch.StartNew();
-        using var server = Server(() => clock1.ToUnixTimeSeconds() + (long)started1.Elapsed.TotalSeconds);
+        using var server = Server(clock1.ToUnixTimeSeconds);
         using (var game = KitGame.Start(display, dir, server.Url, "2026-12-29T20:30:00+08:00", output))
         {
             var register = game.WaitFor(@"notice LimitTipDialog_\d+ REAL_NAME_REGISTER restrict 1 shown");
@@ -96,16 +98,16 @@ public sealed partial class KitSmokeTests(ITestOutputHelper output)
 
         // Run 2, same data, 20:59:00: the stored minor logs in, the label counts down, at 21:00 the deny notice's quit ends the game.
         var clock2 = DateTimeOffset.Parse("2026-12-29T20:59:00+08:00", CultureInfo.InvariantCulture);
-        var started2 = Stopwatch.StartNew();
-        using var server2 = Server(() => clock2.ToUnixTimeSeconds() + (long)started2.Elapsed.TotalSeconds);
+        using var server2 = Server(clock2.ToUnixTimeSeconds);
         using (var game = KitGame.Start(display, dir, server2.Url, "2026-12-29T20:59:00+08:00", output))
         {
             var login = game.WaitFor(@"notice LimitTipDialog_\d+ TIME_LIMIT restrict 2 shown");
             Assert.DoesNotContain(game.Lines, l => l.Contains("REAL_NAME_REGISTER", StringComparison.Ordinal));
             game.Click(login, "bt_tip_quit");
             game.WaitFor(@"label 距防沉迷下线还剩:5\d秒");
-            game.WaitFor(@"label 距防沉迷下线还剩:[1-9]秒", TimeSpan.FromSeconds(70));
-            var deny = game.WaitFor(@"notice LimitTipDialog_\d+ TIME_LIMIT restrict 1 shown", TimeSpan.FromSeconds(20));
+            // A fixed step follows the frames, so a loaded machine stretches the minute; the waits allow for it.
+            game.WaitFor(@"label 距防沉迷下线还剩:[1-9]秒", TimeSpan.FromSeconds(180));
+            var deny = game.WaitFor(@"notice LimitTipDialog_\d+ TIME_LIMIT restrict 1 shown", TimeSpan.FromSeconds(60));
             game.WaitFor("notice text " + Regex.Escape(Mention + CommonConfig.DefaultStrictLimitMessage));
             game.WaitFor(@"screenshot \d+-notice-time-limit\.png");
             game.Click(deny, "bt_tip_quit");
