@@ -38,6 +38,8 @@ internal sealed class KitStage : Behaviour, PlayGuardKit.IPlayGuardCallback
 
     private LimitTipDialog? _notice;
     private bool _noticeTold;
+    private bool _noticeGoneTold;
+    private GameObject? _focus;
     private RealNameDialog? _form;
     private bool _formTold;
     private readonly HashSet<ToastView> _toldToasts = [];
@@ -163,6 +165,7 @@ internal sealed class KitStage : Behaviour, PlayGuardKit.IPlayGuardCallback
             Application.Quit();
         }
         TakeDueShot();
+        TellFocus();
         TellNotice();
         TellForm();
         TellToasts();
@@ -171,13 +174,30 @@ internal sealed class KitStage : Behaviour, PlayGuardKit.IPlayGuardCallback
             Shot("payment-reported");
     }
 
+    /// <summary>Which input has the keyboard, so a test knows its tap landed.</summary>
+    private void TellFocus()
+    {
+        var selected = EventSystem.Current.CurrentSelectedGameObject;
+        if (selected == _focus)
+            return;
+        _focus = selected;
+        if (selected is not null && selected.GetComponent<InputField>() is not null)
+            Log.Info("KitStage: focus " + selected.Name);
+    }
+
     private void TellNotice()
     {
+        if (_notice is not null && _noticeTold && !_noticeGoneTold && (!_notice.Alive() || _notice.IsDismissing))
+        {
+            _noticeGoneTold = true;
+            Log.Info("KitStage: notice " + _notice.GameObject.Name + " closed");
+        }
         var notice = LimitTipDialog.Current;
         if (notice != _notice)
         {
             _notice = notice;
             _noticeTold = false;
+            _noticeGoneTold = false;
         }
         if (notice is null || _noticeTold || notice.IsDismissing || notice.CanvasGroup.Alpha < 1f)
             return;

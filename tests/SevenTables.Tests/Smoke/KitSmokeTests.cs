@@ -57,35 +57,31 @@ public sealed partial class KitSmokeTests(ITestOutputHelper output)
         {
             var register = game.WaitFor(@"notice LimitTipDialog_\d+ REAL_NAME_REGISTER restrict 1 shown");
             game.WaitFor("notice text " + Regex.Escape(CommonConfig.DefaultUnidentifyMessage));
-            game.Click(register, "bt_tip_confirm");
-            var form = game.WaitFor(@"form RealNameDialog_\d+ shown");
+            var form = game.Click(register, "bt_tip_confirm", @"form RealNameDialog_\d+ shown");
 
-            game.Click(form, "et_name");
+            game.Click(form, "et_name", "focus et_name");
             display.Paste(Name, game.Window);
-            game.Click(form, "et_identify");
+            game.Click(form, "et_identify", "focus et_identify");
             display.Type(InvalidId);
-            game.Click(form, "bt_sumbit");
-            game.WaitFor("toast 请输入有效姓名");
+            game.Click(form, "bt_sumbit", "toast 请输入有效姓名");
             Assert.Empty(server.Requests);
 
-            game.Click(form, "et_identify");
+            game.Click(form, "et_identify", "focus et_identify");
             display.Key("End");
             for (var i = 0; i < InvalidId.Length; i++)
                 display.Key("BackSpace");
             display.Type(ValidId);
-            game.Click(form, "bt_sumbit");
-            game.WaitFor("toast 实名认证成功，当前帐号为16岁以下未成年用户");
+            game.Click(form, "bt_sumbit", "toast 实名认证成功，当前帐号为16岁以下未成年用户");
 
             var login = game.WaitFor(@"notice LimitTipDialog_\d+ TIME_LIMIT restrict 2 shown");
             game.WaitFor("notice text " + Regex.Escape(Mention + CommonConfig.DefaultStrictLoginMessage));
-            game.Click(login, "bt_tip_quit");
+            game.Click(login, "bt_tip_quit", @"notice LimitTipDialog_\d+ closed");
             var pay = game.WaitFor("pay button");
-            game.Click(pay, "button");
+            game.Click(pay, "button", "payment check of 648");
 
             var limit = game.WaitFor(@"notice LimitTipDialog_\d+ PAYMENT_LIMIT restrict 1 shown");
             game.WaitFor("notice text " + Regex.Escape(Mention + "\\n" + CommonConfig.DefaultPayLimitDay15));
-            game.Click(limit, "bt_tip_confirm");
-            game.WaitFor("payment check reported onFail restrictType:1");
+            game.Click(limit, "bt_tip_confirm", "payment check reported onFail restrictType:1");
             game.WaitFor(@"screenshot \d+-payment-reported\.png");
             display.Key("Escape");
             Assert.Equal(0, game.WaitForExit());
@@ -103,15 +99,14 @@ public sealed partial class KitSmokeTests(ITestOutputHelper output)
         {
             var login = game.WaitFor(@"notice LimitTipDialog_\d+ TIME_LIMIT restrict 2 shown");
             Assert.DoesNotContain(game.Lines, l => l.Contains("REAL_NAME_REGISTER", StringComparison.Ordinal));
-            game.Click(login, "bt_tip_quit");
+            game.Click(login, "bt_tip_quit", @"notice LimitTipDialog_\d+ closed");
             game.WaitFor(@"label 距防沉迷下线还剩:5\d秒");
             // A fixed step follows the frames, so a loaded machine stretches the minute; the waits allow for it.
             game.WaitFor(@"label 距防沉迷下线还剩:[1-9]秒", TimeSpan.FromSeconds(180));
             var deny = game.WaitFor(@"notice LimitTipDialog_\d+ TIME_LIMIT restrict 1 shown", TimeSpan.FromSeconds(60));
             game.WaitFor("notice text " + Regex.Escape(Mention + CommonConfig.DefaultStrictLimitMessage));
             game.WaitFor(@"screenshot \d+-notice-time-limit\.png");
-            game.Click(deny, "bt_tip_quit");
-            game.WaitFor("the kit asked the game to quit");
+            game.Click(deny, "bt_tip_quit", "the kit asked the game to quit");
             Assert.Equal(0, game.WaitForExit());
         }
         Assert.Equal([("state", "login"), ("token", Token), ("bundleId", "com.seventables.game")], Assert.Single(server2.Requests).Members);
@@ -351,8 +346,28 @@ internal sealed partial class KitGame : IDisposable
     [GeneratedRegex(@"(\w+) at (\d+),(\d+)")]
     private static partial Regex Place();
 
-    /// <summary>Clicks the named element of a stage line ("bt_tip_confirm at 450,838"; "button" for the pay button) through the window's letterbox.</summary>
-    public void Click(string line, string element)
+    /// <summary>
+    /// Clicks the named element of a stage line ("bt_tip_confirm at 450,838") until the game answers with a
+    /// line matching <paramref name="expect"/>: on a loaded machine a slow frame can swallow a click whole
+    /// (press and release within one poll of the window), and a person would click again.
+    /// </summary>
+    public string Click(string line, string element, string expect)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            ClickOnce(line, element);
+            try
+            {
+                return WaitFor(expect, TimeSpan.FromSeconds(attempt < 3 ? 5 : 25));
+            }
+            catch (TimeoutException) when (attempt < 3 && !_process.HasExited)
+            {
+                _output.WriteLine($"no answer to the click on {element}; clicking again");
+            }
+        }
+    }
+
+    private void ClickOnce(string line, string element)
     {
         var match = Place().Matches(line).FirstOrDefault(m => m.Groups[1].Value == element)
             ?? throw new InvalidOperationException($"no '{element}' in: {line}");
@@ -368,9 +383,9 @@ internal sealed partial class KitGame : IDisposable
         Thread.Sleep(120);
         // Held long enough that a slow frame (software rendering) still sees the press and the release apart.
         _display.Run("xdotool", "mousedown", "1");
-        Thread.Sleep(250);
+        Thread.Sleep(400);
         _display.Run("xdotool", "mouseup", "1");
-        Thread.Sleep(300);
+        Thread.Sleep(200);
     }
 
     public int WaitForExit()
