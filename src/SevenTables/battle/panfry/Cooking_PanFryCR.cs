@@ -3,6 +3,6 @@ using SevenTables.Frame;
 namespace SevenTables.Battle;
 
 /// <summary>The pan-frying game. Will play it.</summary>
-public class Cooking_PanFryCR : CommonBase
+public class Cooking_PanFryCR : CookingBase
 {
 }
