@@ -1,97 +1,74 @@
-using System.Diagnostics;
 using System.Globalization;
-using Raylib_cs;
 using SevenTables.Bench;
 using SevenTables.Engine;
-using SevenTables.Engine.RaylibBackend;
 
-// The engine benchmark: runs the stress scene for a fixed number of frames in a real window and prints
-// update and draw times and the bytes allocated per frame, then draws the same frame with raylib alone
-// and prints the draw-time ratio. Run it under a display (xvfb-run works): it is not a test.
-var frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 600;
-const int Warmup = 120;
+// The benchmark: the game's own scenes run headless through the real loop (update times and bytes
+// allocated per frame, against the targets of 0 B a frame and an update p99 under 1 ms), then the
+// engine's stress scene in a real window against plain raylib (skipped when there is no display).
+// It is not a test. BENCH_TRACE=1 also lists what the game scenes allocate, by type (sampled about
+// every 100 KB, so give an allocating scene many frames); BENCH_DETAIL=1 splits the stress scene's figures.
+var names = string.Join(", ", GameScenes.All.Select(s => s.Group).Distinct().Concat(GameScenes.All.Select(s => s.Name)).Append(StressBench.Name));
+var usage = $"""
+    usage: dotnet run --project bench -c Release -- [frames] [--scenes NAME,...] [--warmup N]
+      frames        measured frames per scene (default 600)
+      --scenes      scenes or groups to run (default: all): {names}
+      --warmup N    warm-up frames of each game scene before measuring (default 600, and 2 s at least)
+    Exits with 1 when a game scene misses its targets.
+    """;
 
-Log.MinimumLevel = LogLevel.Warning;
-var dataDir = Path.Combine(Path.GetTempPath(), "seventables-bench");
-using var platform = RaylibPlatform.Open("SevenTables bench");
-var recorder = new Recorder(platform.Renderer);
-using var host = new GameHost(new HostOptions { DataDirectory = dataDir, Seed = 7 }, new SystemClock(), recorder);
-platform.Attach(host.Runtime);
-var font = FontAsset.Load(host.Runtime.Assets, "NotoSansCJKjp-Subset");
-font.Filter = SevenTables.Engine.FilterMode.Point;
-platform.Renderer.PrepareFont(font);
-StressScene.Build(font);
-
-var update = new double[frames];
-var render = new double[frames];
-var allocUpdate = new long[frames];
-var allocRender = new long[frames];
-var draw = new double[frames];
-var alloc = new long[frames];
-var tick = Stopwatch.StartNew();
-// The last pass (i == frames) records the frame for the bare loop and is not counted.
-for (var i = -Warmup; i <= frames; i++)
+var frames = 600;
+var warmup = 600;
+string[]? selected = null;
+for (var i = 0; i < args.Length; i++)
 {
-    recorder.Capturing = i == frames;
-    var a0 = GC.GetAllocatedBytesForCurrentThread();
-    var t0 = tick.Elapsed.TotalMilliseconds;
-    host.Runtime.RunFrame(host.Clock.Now);
-    var t1 = tick.Elapsed.TotalMilliseconds;
-    var a01 = GC.GetAllocatedBytesForCurrentThread();
-    host.Pipeline.Render(host.Runtime, recorder);
-    var tr = tick.Elapsed.TotalMilliseconds;
-    var a02 = GC.GetAllocatedBytesForCurrentThread();
-    platform.Present();
-    host.Runtime.EndOfFrame();
-    var t2 = tick.Elapsed.TotalMilliseconds;
-    var a1 = GC.GetAllocatedBytesForCurrentThread();
-    if (i < 0 || i == frames)
-        continue;
-    update[i] = t1 - t0;
-    draw[i] = t2 - t1;
-    render[i] = tr - t1;
-    alloc[i] = a1 - a0;
-    allocUpdate[i] = a01 - a0;
-    allocRender[i] = a02 - a01;
-}
-
-var quads = recorder.Ops.Count(o => o.Kind is Recorder.OpKind.Quad or Recorder.OpKind.Triangle);
-var glyphs = recorder.Ops.Count(o => o.Kind == Recorder.OpKind.Glyph);
-
-var bare = new double[frames];
-using (var loop = new BareLoop(recorder.Ops, font))
-{
-    for (var i = -Warmup; i < frames; i++)
+    var arg = args[i];
+    if (arg is "-h" or "--help")
     {
-        var t0 = tick.Elapsed.TotalMilliseconds;
-        loop.DrawFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var t1 = tick.Elapsed.TotalMilliseconds;
-        if (i >= 0)
-            bare[i] = t1 - t0;
+        Console.WriteLine(usage);
+        return 0;
+    }
+    if (arg == "--scenes" && i + 1 < args.Length)
+        selected = args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    else if (arg == "--warmup" && i + 1 < args.Length && int.TryParse(args[++i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w) && w >= 0)
+        warmup = w;
+    else if (int.TryParse(arg, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0)
+        frames = n;
+    else
+    {
+        Console.Error.WriteLine($"unknown argument: {arg}");
+        Console.Error.WriteLine(usage);
+        return 2;
     }
 }
 
-static (double Mean, double P99) Stats(double[] values)
+bool Wanted(string name, string? group) => selected is null || selected.Contains(name) || (group is not null && selected.Contains(group));
+if (selected is not null)
 {
-    var sorted = (double[])values.Clone();
-    Array.Sort(sorted);
-    return (values.Average(), sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)]);
+    foreach (var name in selected)
+    {
+        if (name != StressBench.Name && !GameScenes.All.Any(s => s.Name == name || s.Group == name))
+        {
+            Console.Error.WriteLine($"unknown scene: {name}");
+            Console.Error.WriteLine(usage);
+            return 2;
+        }
+    }
 }
 
-var u = Stats(update);
-var d = Stats(draw);
-var b = Stats(bare);
-var steady = alloc.Skip(frames / 2).ToArray();
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stress scene: {StressScene.SpriteCount} sprites, {StressScene.ParticleCount} particles, {glyphs} glyphs; {quads} quads drawn; {frames} frames after {Warmup} warm-up"));
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"update           mean {u.Mean,7:F3} ms   p99 {u.P99,7:F3} ms"));
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"draw (engine)    mean {d.Mean,7:F3} ms   p99 {d.P99,7:F3} ms"));
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"draw (raylib)    mean {b.Mean,7:F3} ms   p99 {b.P99,7:F3} ms"));
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"engine / raylib  mean {d.Mean / b.Mean,7:F2}x    p99 {d.P99 / b.P99,7:F2}x"));
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocated        mean {alloc.Average(),7:F1} B/frame   steady-state max {steady.Max()} B/frame"));
-if (Environment.GetEnvironmentVariable("BENCH_DETAIL") == "1")
+Log.MinimumLevel = LogLevel.Warning;
+var missed = 0;
+foreach (var scene in GameScenes.All)
 {
-    var rs = Stats(render);
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  of which submit mean {rs.Mean,7:F3} ms   p99 {rs.P99,7:F3} ms"));
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  allocated in update {allocUpdate.Sum()} B, in submit {allocRender.Sum()} B, frames with allocation: {alloc.Count(a => a > 0)}"));
+    if (!Wanted(scene.Name, scene.Group))
+        continue;
+    var result = GameBench.Run(scene, frames, warmup);
+    GameBench.Print(result);
+    if (!result.MeetsTargets)
+        missed++;
 }
-return 0;
+if (Wanted(StressBench.Name, null))
+    StressBench.Run(frames);
+if (missed == 0)
+    return 0;
+Console.WriteLine($"{missed} game scene(s) missed their targets");
+return 1;

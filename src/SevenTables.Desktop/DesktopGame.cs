@@ -1,11 +1,16 @@
 using System.Diagnostics;
+using SevenTables.Desktop.Staging;
 using SevenTables.Engine;
 using SevenTables.Engine.RaylibBackend;
 using SevenTables.Frame;
 
 namespace SevenTables.Desktop;
 
-/// <summary>Opens the window, boots the game and runs it until the player closes the window.</summary>
+/// <summary>
+/// Opens the window, boots the game and runs it until it quits: the game's own quit, the window's close
+/// button, SIGTERM or SIGINT all end the same way (quit callbacks, the screenshot when asked for, the
+/// preferences saved, the log closed, exit code 0).
+/// </summary>
 internal static class DesktopGame
 {
     public static int Run(string[] args)
@@ -27,7 +32,12 @@ internal static class DesktopGame
         try
         {
             var dataDir = DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariables());
-            Directory.CreateDirectory(dataDir);
+            // Before the window opens: without its data directory the game cannot keep anything.
+            if (!DataDirectory.TryCreate(dataDir, out var why))
+            {
+                Console.Error.WriteLine($"SevenTables: cannot use the data directory {dataDir}: {why}");
+                return 3;
+            }
             logFile = PlatformServices.StartFileLog(dataDir);
             Play(options, dataDir, logFile);
             logFile = null;
@@ -51,6 +61,7 @@ internal static class DesktopGame
     private static void Play(LaunchOptions options, string dataDir, FileLogSink logFile)
     {
         using var platform = RaylibPlatform.Open("SevenTables");
+        using var signals = new QuitSignals(platform);
         var hostOptions = new HostOptions
         {
             DataDirectory = dataDir,
@@ -69,7 +80,7 @@ internal static class DesktopGame
             platform.Renderer.PrepareFont(font);
         Log.Info($"data in {dataDir}, assets in {host.Runtime.Assets.Root}");
         if (options.Showcase is { } showcase)
-            PresentationShowcase.Attach(host, showcase);
+            Showcases.Attach(host, showcase);
         host.Scenes.LoadScene(GameEntry.FirstScene);
 
         var frames = 0;
@@ -97,9 +108,18 @@ internal static class DesktopGame
 
         if (options.ScreenshotPath is { } shot)
         {
-            platform.SaveScreenshot(shot);
-            Log.Info($"screenshot of frame {frames} saved to {Path.GetFullPath(shot)}");
+            try
+            {
+                platform.SaveScreenshot(shot);
+                Log.Info($"screenshot of frame {frames} saved to {Path.GetFullPath(shot)}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The quit goes on: the preferences matter more than the picture.
+                Log.Error($"screenshot of frame {frames} not saved: {e.Message}");
+            }
         }
+        Log.Info($"quit after {frames} frames");
         PlatformServices.Shutdown(host.Runtime, logFile);
         host.Runtime.Audio.Dispose();
     }

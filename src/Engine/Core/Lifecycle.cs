@@ -64,7 +64,7 @@ internal sealed class Lifecycle(Runtime runtime)
         else if (!c.Live)
         {
             c.Live = true;
-            _rt.Safe(c.OnEngineEnable, c);
+            _rt.Safe(static x => x.OnEngineEnable(), c);
         }
     }
 
@@ -75,7 +75,7 @@ internal sealed class Lifecycle(Runtime runtime)
         if (!b.Awoken)
         {
             b.Awoken = true;
-            _rt.Safe(b.InvokeAwake, b);
+            _rt.Safe(static x => x.InvokeAwake(), b);
             if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy)
                 return;
         }
@@ -86,7 +86,7 @@ internal sealed class Lifecycle(Runtime runtime)
     private void EnableNow(Behaviour b)
     {
         b.Live = true;
-        _rt.Safe(b.OnEngineEnable, b);
+        _rt.Safe(static x => x.OnEngineEnable(), b);
         var info = Runtime.BehaviourTypeInfo.Get(b.GetType());
         if (info.HasUpdate)
             _updates.Add(b);
@@ -94,7 +94,7 @@ internal sealed class Lifecycle(Runtime runtime)
             _lateUpdates.Add(b);
         if (!b.Started)
             _pendingStart.Add(b);
-        _rt.Safe(b.InvokeOnEnable, b);
+        _rt.Safe(static x => x.InvokeOnEnable(), b);
     }
 
     private void DisableNow(Component c)
@@ -106,9 +106,9 @@ internal sealed class Lifecycle(Runtime runtime)
         {
             _updates.Remove(b);
             _lateUpdates.Remove(b);
-            _rt.Safe(b.InvokeOnDisable, b);
+            _rt.Safe(static x => x.InvokeOnDisable(), b);
         }
-        _rt.Safe(c.OnEngineDisable, c);
+        _rt.Safe(static x => x.OnEngineDisable(), c);
     }
 
     public void OnEnabledChanged(Behaviour b)
@@ -205,7 +205,7 @@ internal sealed class Lifecycle(Runtime runtime)
                     continue;
                 }
                 b.Started = true;
-                _rt.Safe(b.InvokeStart, b);
+                _rt.Safe(static x => x.InvokeStart(), b);
             }
             _startScratch.Clear();
         }
@@ -322,9 +322,9 @@ internal sealed class Lifecycle(Runtime runtime)
             _updates.Remove(b);
             _lateUpdates.Remove(b);
             if (b.Awoken)
-                _rt.Safe(b.InvokeOnDestroy, b);
+                _rt.Safe(static x => x.InvokeOnDestroy(), b);
         }
-        _rt.Safe(c.OnEngineDestroy, c);
+        _rt.Safe(static x => x.OnEngineDestroy(), c);
         c.IsDestroyed = true;
     }
 

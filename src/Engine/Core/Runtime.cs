@@ -159,6 +159,19 @@ public sealed partial class Runtime
     /// <summary>Sends a message to every live behaviour (focus, pause, quit).</summary>
     public void Broadcast(Action<Behaviour> message) => Lifecycle.Broadcast(message);
 
+    /// <summary>Calls <paramref name="call"/> on the object, logging what it throws; a static lambda allocates nothing per call.</summary>
+    internal void Safe<T>(Action<T> call, T target) where T : EngineObject
+    {
+        try
+        {
+            call(target);
+        }
+        catch (Exception e)
+        {
+            ReportError(e, target);
+        }
+    }
+
     internal void Safe(Action action, EngineObject? context)
     {
         try

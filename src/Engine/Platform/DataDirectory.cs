@@ -32,6 +32,46 @@ public static class DataDirectory
         return Path.GetFullPath(Path.Combine(home, ".local", "share", FolderName));
     }
 
+    /// <summary>
+    /// Creates the data directory when it is missing. False with <paramref name="reason"/> (one line, for the
+    /// player) when it cannot be made or is no directory: which part of the path is in the way, or what the
+    /// system said.
+    /// </summary>
+    public static bool TryCreate(string directory, out string reason)
+    {
+        try
+        {
+            Directory.CreateDirectory(directory);
+            reason = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            reason = Obstacle(directory) ?? e.Message;
+            return false;
+        }
+    }
+
+    // The nearest existing part of the path when it is a file rather than a folder.
+    private static string? Obstacle(string directory)
+    {
+        try
+        {
+            for (var path = Path.GetFullPath(directory); !string.IsNullOrEmpty(path); path = Path.GetDirectoryName(path))
+            {
+                if (File.Exists(path))
+                    return $"{path} is a file, not a folder";
+                if (Directory.Exists(path))
+                    return null;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // Fall back to the system's own message.
+        }
+        return null;
+    }
+
     private static string? FindArgument(string[] args)
     {
         string? found = null;

@@ -11,6 +11,15 @@ public static class Prefs
 
     public static float GetFloat(string key, float defaultValue = 0f) => S.GetFloat(key, defaultValue);
 
+    /// <summary>The string under the key; false when the key is missing or holds a number.</summary>
+    public static bool TryGetString(string key, out string value) => S.TryGetString(key, out value);
+
+    /// <summary>The key's value as JSON text (numbers as written in the file); null when missing.</summary>
+    public static string? GetJson(string key) => S.GetJson(key);
+
+    /// <summary>Where the preferences file that could not be read at start now is; null when it was read.</summary>
+    public static string? UnreadableFile => S.UnreadableFile;
+
     public static void SetString(string key, string value) => S.SetString(key, value);
 
     public static void SetInt(string key, int value) => S.SetInt(key, value);

@@ -18,8 +18,10 @@ namespace SevenTables.Engine;
 /// <para>
 /// Changes live in memory until <see cref="Save"/>, which writes <c>prefs.json.tmp</c>, flushes it to the
 /// disk and renames it over <c>prefs.json</c>, so a crash leaves either the old file or the new one.
-/// A file that cannot be read is moved aside to <c>prefs.json.bad-yyyyMMdd-HHmmss</c> (UTC) and the store
-/// starts empty; it is never overwritten.
+/// After the rename the directory itself is flushed too (where the platform allows), so the new name
+/// survives a power cut. A file that cannot be read is moved aside to <c>prefs.json.bad-yyyyMMdd-HHmmss</c>
+/// (UTC) and the store starts empty; it is never overwritten, and <see cref="UnreadableFile"/> says where it
+/// is so the game can tell the player.
 /// </para>
 /// </summary>
 public sealed class PrefsStore
@@ -39,6 +41,9 @@ public sealed class PrefsStore
     private readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
     private bool _dirty;
 
+    // Numbers as they stand in the file, so a value that is not what the reader expects can be kept as written.
+    private readonly Dictionary<string, string> _numbersAsRead = new(StringComparer.Ordinal);
+
     // The file on disk could not be read and could not be moved aside either; Save must not replace it.
     private bool _unreadableInPlace;
 
@@ -53,6 +58,15 @@ public sealed class PrefsStore
     public static PrefsStore InDirectory(string dataDirectory) => new(Path.Combine(dataDirectory, FileName));
 
     public string FilePath { get; }
+
+    /// <summary>
+    /// Where the file that could not be read when the store opened is now: its moved-aside name, or its own
+    /// path when moving it failed. Null when the file was read (or there was none).
+    /// </summary>
+    public string? UnreadableFile { get; private set; }
+
+    /// <summary>Flushes a directory after a rename in it; the platform's own by default (<see cref="DirectorySync.Flush"/>).</summary>
+    internal Func<string, bool> FlushDirectory { get; set; } = DirectorySync.Flush;
 
     private string TempPath => FilePath + ".tmp";
 
@@ -79,6 +93,43 @@ public sealed class PrefsStore
     {
         lock (_gate)
             return _values.TryGetValue(key, out var v) && v.Kind == Kind.String ? v.Text! : defaultValue;
+    }
+
+    /// <summary>The string stored under the key; false when the key is missing or holds a number.</summary>
+    public bool TryGetString(string key, out string value)
+    {
+        lock (_gate)
+        {
+            if (_values.TryGetValue(key, out var v) && v.Kind == Kind.String)
+            {
+                value = v.Text!;
+                return true;
+            }
+            value = "";
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The key's value as JSON text: a string quoted, a number read from the file exactly as it was written
+    /// there (an integer too big for any type included), a number set since as it will be saved. Null when
+    /// the key is missing.
+    /// </summary>
+    public string? GetJson(string key)
+    {
+        lock (_gate)
+        {
+            if (!_values.TryGetValue(key, out var v))
+                return null;
+            if (v.Kind != Kind.String && _numbersAsRead.TryGetValue(key, out var raw))
+                return raw;
+            return v.Kind switch
+            {
+                Kind.String => "\"" + JsonEncodedText.Encode(v.Text!, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).Value + "\"",
+                Kind.Int => v.Int.ToString(CultureInfo.InvariantCulture),
+                _ => FormatFloat(v.Float),
+            };
+        }
     }
 
     public int GetInt(string key, int defaultValue = 0)
@@ -120,6 +171,7 @@ public sealed class PrefsStore
     {
         lock (_gate)
         {
+            _numbersAsRead.Remove(key);
             if (_values.Remove(key))
                 _dirty = true;
         }
@@ -132,6 +184,7 @@ public sealed class PrefsStore
             if (_values.Count > 0)
                 _dirty = true;
             _values.Clear();
+            _numbersAsRead.Clear();
         }
     }
 
@@ -158,6 +211,7 @@ public sealed class PrefsStore
             if (_values.TryGetValue(key, out var old) && old == value)
                 return;
             _values[key] = value;
+            _numbersAsRead.Remove(key);
             _dirty = true;
         }
     }
@@ -194,6 +248,9 @@ public sealed class PrefsStore
                     fs.Flush(flushToDisk: true);
                 }
                 File.Move(TempPath, FilePath, overwrite: true);
+                // The rename lives in the directory: until that is on disk too, a power cut can lose the new file.
+                if (!string.IsNullOrEmpty(dir) && !FlushDirectory(dir))
+                    Log.Warning($"Prefs: saved {FilePath}, but its folder could not be flushed to disk; a power cut now could still lose it");
                 _dirty = false;
                 return true;
             }
@@ -259,10 +316,11 @@ public sealed class PrefsStore
             Quarantine($"cannot be read ({e.Message})");
             return;
         }
-        var problem = Parse(bytes, _values);
+        var problem = Parse(bytes, _values, _numbersAsRead);
         if (problem is not null)
         {
             _values.Clear();
+            _numbersAsRead.Clear();
             Quarantine(problem);
         }
     }
@@ -270,6 +328,7 @@ public sealed class PrefsStore
     private void Quarantine(string problem)
     {
         var moved = MoveAside(FilePath, out var badPath);
+        UnreadableFile = moved ? badPath : FilePath;
         if (moved)
         {
             Log.Error($"Prefs: {FilePath} {problem}; moved it to {badPath} and started with empty preferences");
@@ -301,7 +360,7 @@ public sealed class PrefsStore
     }
 
     /// <summary>Reads the file's members into <paramref name="into"/>; returns what is wrong, or null.</summary>
-    private static string? Parse(byte[] bytes, Dictionary<string, Value> into)
+    private static string? Parse(byte[] bytes, Dictionary<string, Value> into, Dictionary<string, string> numbersAsRead)
     {
         ReadOnlySpan<byte> span = bytes;
         if (span.StartsWith("\uFEFF"u8))
@@ -323,6 +382,7 @@ public sealed class PrefsStore
                         break;
                     case JsonValueKind.Number:
                         var raw = e.GetRawText();
+                        numbersAsRead[member.Name] = raw;
                         if (raw.AsSpan().IndexOfAny('.', 'E', 'e') < 0 && int.TryParse(raw, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i))
                         {
                             into[member.Name] = new Value(Kind.Int, null, i, 0f);

@@ -65,11 +65,16 @@ public sealed class MainSceneCR : Behaviour
 
         if (!data.IsFlagOn(FlagType.LanguageInitialized))
         {
-            var device = SystemLanguages.FromName(Application.SystemLanguage);
-            data.Language = Constants.Instance.ListLocalized.Contains(device) ? device : SystemLanguage.Japanese;
+            data.Language = FirstStartLanguage();
             data.AddFlag(FlagType.LanguageInitialized);
             data.SaveFixedInfo(true);
             data.SaveGameInfo(true);
+        }
+        else if (data.FixedInfoIsNew)
+        {
+            // A played slot whose settings record is gone or unreadable: its language was chosen on its
+            // first start, so choose it the same way again rather than take the record's default.
+            data.Language = FirstStartLanguage();
         }
 
         TextLoader.Instance.LoadData(data.Language);
@@ -78,6 +83,13 @@ public sealed class MainSceneCR : Behaviour
         Instance = this;
         Input.MultiTouchEnabled = false;
         Param.InteriorEventCR.SetSkin(data.Skin);
+    }
+
+    /// <summary>The device's language when the game offers it, else Japanese.</summary>
+    private static SystemLanguage FirstStartLanguage()
+    {
+        var device = SystemLanguages.FromName(Application.SystemLanguage);
+        return Constants.Instance.ListLocalized.Contains(device) ? device : SystemLanguage.Japanese;
     }
 
     /// <summary>

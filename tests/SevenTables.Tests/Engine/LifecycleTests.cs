@@ -90,6 +90,41 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["x.Awake", "x.OnEnable"], Calls);
     }
 
+    private sealed class Quiet : Behaviour
+    {
+        public int Enables;
+        public int Disables;
+        protected override void OnEnable() => Enables++;
+        protected override void OnDisable() => Disables++;
+        protected override void Update() { }
+    }
+
+    [Fact]
+    public void Switching_a_woken_pooled_object_off_and_on_calls_its_behaviours_and_allocates_nothing()
+    {
+        // A pooled panel: behaviours on the root and on a child, switched off and on as pools do.
+        var root = new GameObject("pooled");
+        var own = root.AddComponent<Quiet>();
+        var nested = new GameObject("child", parent: root.Transform).AddComponent<Quiet>();
+        _host.Step();
+        root.SetActive(false);
+        root.SetActive(true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            root.SetActive(false);
+            root.SetActive(true);
+            nested.Enabled = false;
+            nested.Enabled = true;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((12, 11), (own.Enables, own.Disables));
+        Assert.Equal((22, 21), (nested.Enables, nested.Disables));
+        Assert.Equal(0, allocated);
+    }
+
     private sealed class RoutineOwner : Behaviour
     {
         public int Ticks;

@@ -146,6 +146,7 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(0, p.Count);
         var moved = Directory.GetFiles(_dir, "prefs.json.bad-*");
         var single = Assert.Single(moved);
+        Assert.Equal(single, p.UnreadableFile);
         Assert.Matches(new Regex(@"prefs\.json\.bad-\d{8}-\d{6}$"), single);
         Assert.Equal(bytes, File.ReadAllBytes(single));
         Assert.False(File.Exists(PrefsPath));
@@ -198,6 +199,56 @@ public sealed class PrefsTests : IDisposable
         Assert.True(_log.Contains("could not save", LogLevel.Error));
         Assert.Equal(99, p.GetInt("score"));
         Assert.True(p.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void A_save_flushes_the_folder_once_the_new_file_has_its_name()
+    {
+        var p = Open();
+        Assert.Null(p.UnreadableFile);
+        var seen = new List<string>();
+        p.FlushDirectory = dir =>
+        {
+            // Called after the rename: the folder's entry to flush is the new file, the temp file is gone.
+            seen.Add($"{dir} {File.Exists(PrefsPath + ".tmp")} {File.ReadAllText(PrefsPath).Contains("\"n\": 2", StringComparison.Ordinal)}");
+            return true;
+        };
+        p.SetInt("n", 1);
+        p.Save();
+        p.SetInt("n", 2);
+        p.Save();
+        Assert.Equal([$"{_dir} False False", $"{_dir} False True"], seen);
+
+        // The folder is really flushed where the platform offers it; a failure is told but the file stays saved.
+        Assert.True(DirectorySync.Flush(_dir));
+        p.FlushDirectory = _ => false;
+        p.SetInt("n", 3);
+        Assert.True(p.Save());
+        Assert.True(_log.Contains("could not be flushed", LogLevel.Warning));
+        Assert.Equal(3, Open().GetInt("n"));
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.False(DirectorySync.Flush(Path.Combine(_dir, "no such folder")));
+            Assert.True(_log.Contains("no such folder", LogLevel.Warning));
+        }
+    }
+
+    [Fact]
+    public void Values_read_back_as_the_json_written_in_the_file()
+    {
+        File.WriteAllText(PrefsPath, "{ \"huge\": 123456789012345678901234567890, \"int\": -0, \"float\": 2.50, \"text\": \"a\\\"b\" }");
+        var p = Open();
+        Assert.Equal("123456789012345678901234567890", p.GetJson("huge"));
+        Assert.Equal("-0", p.GetJson("int"));
+        Assert.Equal("2.50", p.GetJson("float"));
+        Assert.Equal("\"a\\\"b\"", p.GetJson("text"));
+        Assert.Null(p.GetJson("missing"));
+        Assert.False(p.TryGetString("huge", out _));
+        Assert.True(p.TryGetString("text", out var text));
+        Assert.Equal("a\"b", text);
+        // A value set since is written as it will be saved.
+        p.SetInt("huge", 5);
+        Assert.Equal("5", p.GetJson("huge"));
     }
 
     [Fact]

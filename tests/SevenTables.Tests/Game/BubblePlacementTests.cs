@@ -289,3 +289,61 @@ public sealed class BubblePlacementSetupTests
         Assert.Same(chase, cursol.FukidashiChaseCR);
     }
 }
+
+/// <summary>
+/// A bubble made from the shipped template (its pointer companion sits on a child of the bubble), held
+/// where its page put it, as every idle line is: the pointer turns toward the speaker by where the two
+/// stand on the screen.
+/// </summary>
+public sealed class ShippedBubblePointerTests : IDisposable
+{
+    private readonly HeadlessHost _host = HeadlessHost.CreateTemporary();
+    private readonly RectTransform _canvas;
+    private readonly GameObject _speaker = new("Speaker");
+
+    public ShippedBubblePointerTests()
+    {
+        var cam = new GameObject("Camera") { Tag = Camera.MainCameraTag };
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        var camera = cam.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 5.68f;
+        var canvas = new GameObject("Canvas", rect: true);
+        canvas.AddComponent<Canvas>();
+        _canvas = canvas.RectTransform!;
+        FukidashiAnchors.Add(_speaker.Transform, FukidashiAnchors.PersonUp, FukidashiAnchors.PersonDown);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    // Canvas y of the bubble's top edge and its height, the canvas y of the speaker's upper anchor.
+    [Theory]
+    [InlineData(109f, 120f, 18f, FukidashiCursolCR.DirectionType.Down)] // the waitress's line: her head under the bubble's middle
+    [InlineData(400f, 90f, 100f, FukidashiCursolCR.DirectionType.Down)] // the speaker well below
+    [InlineData(-200f, 90f, -100f, FukidashiCursolCR.DirectionType.Up)] // the speaker above a low bubble
+    [InlineData(53f, 90f, 300f, FukidashiCursolCR.DirectionType.Up)]
+    public void A_held_bubble_points_toward_its_speaker(float top, float height, float anchorY, FukidashiCursolCR.DirectionType direction)
+    {
+        var go = FukidashiTemplates.Create(FukidashiShapeType.Normal).Instantiate(_canvas);
+        var bubble = go.GetComponent<FukidashiCR>()!;
+        var chase = bubble.FukidashiChaseCR!;
+        Assert.NotSame(chase.GameObject, chase.CursolCR!.GameObject);
+        var rect = go.RectTransform!;
+        rect.SizeDelta = new Vector2(rect.SizeDelta.X, height);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.LocalPosition = new Vector3(0f, top, 0f);
+        chase.ChasePosition = false;
+        chase.RectTransform_Canvas = _canvas;
+        chase.Speaker = _speaker;
+        var up = chase.Transform_Anchor_Up!;
+        _speaker.Transform.Position = new Vector3(0.4f, anchorY / 100f - up.LocalPosition.Y, 0f);
+        Assert.Equal(anchorY, FukidashiChaseCR.LocalPositionOf(up, _canvas).Y, 2);
+
+        bubble.Show = true;
+        _host.StepSeconds(0.5);
+        Assert.Equal(Vector3.One, go.Transform.LocalScale);
+        Assert.Equal(top, rect.LocalPosition.Y, 3);
+        Assert.Equal(direction, chase.CursolCR.Direction);
+        Assert.Equal(direction == FukidashiCursolCR.DirectionType.Up, chase.CursolCR.ImageCursolUp!.GameObject.ActiveSelf);
+    }
+}

@@ -184,6 +184,120 @@ public sealed class DataStoreTests : IDisposable
         Assert.Equal(bad, Prefs.GetString("GameInfo.damaged"));
     }
 
+    private string PrefsPath => Path.Combine(_host.Runtime.App.DataDirectory, PrefsStore.FileName);
+
+    /// <summary>A prefs.json as the game writes it (indented, enciphered records) with one member's value swapped for <paramref name="json"/>.</summary>
+    private void WritePrefsWith(string key, string json)
+    {
+        var writer = PrefsStore.InDirectory(_host.Runtime.App.DataDirectory);
+        writer.SetString("FixedInfo", Encrypter.EncryptString(RecordSerializer.ToJson(new FixedInfo { Language = SystemLanguage.Japanese })));
+        var played = DataCR.CreateNewGameInfo();
+        played.ReadyForSave();
+        writer.SetString("GameInfo", Encrypter.EncryptString(RecordSerializer.ToJson(played)));
+        writer.SetString(key, "placeholder");
+        writer.Save();
+        File.WriteAllText(PrefsPath, File.ReadAllText(PrefsPath).Replace("\"placeholder\"", json, StringComparison.Ordinal));
+        _host.Runtime.Prefs = PrefsStore.InDirectory(_host.Runtime.App.DataDirectory);
+    }
+
+    [Theory]
+    [InlineData("GameInfo", "123456789012345678901234567890")] // an integer beyond 64 bits
+    [InlineData("GameInfo", "42")]
+    [InlineData("GameInfo_4", "-2.50e3")]
+    [InlineData("FixedInfo", "18446744073709551616")]
+    public void A_record_stored_as_a_number_is_kept_aside_as_written(string key, string json)
+    {
+        WritePrefsWith(key, json);
+
+        Data.LoadFixedInfo();
+        Data.LoadGameInfo();
+        Assert.Null(Data.GetGameInfo(3));
+
+        Assert.Equal([key], Data.DamagedRecords);
+        Assert.Equal(json, Prefs.GetString(key + ".damaged"));
+        using (var doc = JsonDocument.Parse(File.ReadAllText(PrefsPath)))
+            Assert.Equal(json, doc.RootElement.GetProperty(key + ".damaged").GetString());
+        var error = Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains($"\"{key}\"", error.Message, StringComparison.Ordinal);
+        Assert.Contains("is not a text", error.Message, StringComparison.Ordinal);
+        // The other records read as stored.
+        Assert.Equal(key == "FixedInfo" ? SystemLanguage.English : SystemLanguage.Japanese, Data.Language);
+    }
+
+    public static TheoryData<string, string, Func<DataCR, string>> NonFiniteSettings => new()
+    {
+        { "\"Volume_SE\":0.5", "\"Volume_SE\":1e+39", d => $"{d.Volume_SE} {d.Volume_BGM}" },
+        { "\"Volume_BGM\":0.5", "\"Volume_BGM\":-1E39", d => $"{d.Volume_SE} {d.Volume_BGM}" },
+        { "[0.2,0.4,0.6]", "[0.2,3.5e+38,0.6]", d => $"{d._FixedInfo.MeganeRGB.Count} {d.MeganeRGB == Color.Red}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NonFiniteSettings))]
+    public void A_setting_beyond_floats_range_takes_its_default_and_the_record_is_kept_aside(string asSaved, string stored, Func<DataCR, string> read)
+    {
+        var settings = new FixedInfo { Language = SystemLanguage.Japanese, MeganeOn = true, MeganeRGB = [0.2f, 0.4f, 0.6f] };
+        var json = RecordSerializer.ToJson(settings);
+        Assert.Contains(asSaved, json, StringComparison.Ordinal);
+        var text = Encrypter.EncryptString(json.Replace(asSaved, stored, StringComparison.Ordinal));
+        Prefs.SetString("FixedInfo", text);
+
+        Data.LoadFixedInfo();
+
+        Assert.Equal(stored.StartsWith('[') ? "0 True" : "0.5 0.5", read(Data));
+        Assert.Equal(SystemLanguage.Japanese, Data.Language);
+        Assert.True(Data.MeganeOn);
+        Assert.False(Data.FixedInfoIsNew);
+        Assert.Equal(text, Prefs.GetString("FixedInfo.damaged"));
+        var field = stored.StartsWith('[') ? "MeganeRGB" : stored[1..stored.IndexOf('"', 1)];
+        Assert.True(_log.Contains($"no finite number in {field}", LogLevel.Error));
+        Assert.DoesNotContain(_log.Entries, e => e.Message.Contains("e+39", StringComparison.OrdinalIgnoreCase) || e.Message.Contains("3.5", StringComparison.Ordinal));
+
+        // What is read can be saved again.
+        Data.SaveFixedInfo(true);
+        Data.LoadFixedInfo();
+        Assert.Equal(read(Data), stored.StartsWith('[') ? "0 True" : "0.5 0.5");
+        Assert.Equal(text, Prefs.GetString("FixedInfo.damaged"));
+    }
+
+    public static TheoryData<string, Action<DataCR>> SavesThatFlush => new()
+    {
+        { "game record", d => d.SaveGameInfo(true) },
+        { "settings record", d => d.SaveFixedInfo(true) },
+        { "slot deletion", d => d.DeleteGameInfo(2) },
+        { "copy of a damaged record", d => { Prefs.SetString("GameInfo_2", "damaged"); d.GetGameInfo(1); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(SavesThatFlush))]
+    public void A_save_that_cannot_be_written_is_logged_as_failed_and_the_next_save_writes_it(string what, Action<DataCR> save)
+    {
+        // Something is in the way of the file being written: a folder where the temp file goes.
+        var blocker = PrefsPath + ".tmp";
+        Directory.CreateDirectory(blocker);
+        var d = Data;
+        d.LoadFixedInfo();
+        d.LoadGameInfo();
+        d.Point = 777;
+        var failures = 0;
+        d.SaveFailed += () => failures++;
+
+        save(d);
+
+        Assert.True(failures == 1, $"{what}: {failures} {string.Join(" | ", _log.Entries.Select(e => e.Message))}");
+        Assert.Equal(1, d.SaveFailures);
+        Assert.True(_log.Contains("could not be written to disk", LogLevel.Error), what);
+        Assert.False(_log.Contains(DataCR.LogSavedToDisk), what);
+        Assert.False(File.Exists(PrefsPath));
+
+        // The game goes on; once the way is clear the next save writes everything kept in memory.
+        Directory.Delete(blocker);
+        d.PlayerWasTold(d.DamagedRecords.Count, false);
+        d.SaveGameInfo(true);
+        Assert.Equal(DataCR.LogSavedToDisk, _log.Entries[^1].Message);
+        Assert.Contains("\"Point\":777", Encrypter.DecryptString(new PrefsStore(PrefsPath).GetString("GameInfo")), StringComparison.Ordinal);
+        Assert.Equal(1, failures);
+    }
+
     [Fact]
     public void An_earlier_copy_of_another_damaged_text_is_never_replaced()
     {

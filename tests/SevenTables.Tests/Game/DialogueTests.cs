@@ -249,6 +249,45 @@ public sealed class DialogueTests : IDisposable
         Assert.True(autoBubble.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void An_auto_close_bubble_hides_two_seconds_after_its_text_is_typed_and_allocates_nothing_meanwhile()
+    {
+        // Once through so the bubble, its clips and their events are warm, then again, measured: the
+        // floor's idle lines close this way on every focus.
+        for (var round = 0; round < 2; round++)
+        {
+            var talk = T(P("ひとりでにとじます"));
+            talk.AutoClose = true;
+            Player.Talk(talk);
+            _host.Step();
+            var bubble = Shown();
+            Assert.NotNull(bubble);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var typing = 0;
+            while (!bubble!.IsCompleteDisplayText && typing++ < 120)
+                _host.Step();
+            var shown = 0;
+            while (bubble.Show && shown < 600)
+            {
+                _host.Step();
+                shown++;
+            }
+            var closing = 0;
+            while (bubble.GameObject.ActiveSelf && closing < 120)
+            {
+                _host.Step();
+                closing++;
+            }
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            // Typed on the frame the loop above ended with; hidden 2 s (120 frames) later.
+            Assert.Equal(120, shown);
+            Assert.False(bubble.GameObject.ActiveSelf);
+            if (round == 1)
+                Assert.Equal(0, allocated);
+        }
+    }
+
     private static TalkData SkipFixture() => T(
         P("一", CharactorType.Shige, pre: [E.Waitress_In], after: [E.Waitress_Out], target: CharactorType.Sano, targeting: [E.Mophing_On]),
         P("二", pre: [E.BGShadowDarkness], after: [E.BGShadowNormal], target: CharactorType.Sano, targeting: [E.Move_L]),
@@ -296,6 +335,115 @@ public sealed class DialogueTests : IDisposable
         Player.SetNextPages();
         Assert.Empty(_rec.Records);
         Assert.Equal(1, finished);
+    }
+
+    [Fact]
+    public void A_second_skip_during_the_replay_goes_on_from_where_the_replay_was()
+    {
+        var talk = SkipFixture();
+        var finished = 0;
+        talk.AddTalkFinishEvent(() => finished++);
+        Player.Talk(talk);
+        _host.Step();
+        _rec.Clear();
+
+        // The confirmation's skip pressed again while the first replay runs.
+        var confirm = Assert.IsType<PanelConfirmSkipCR>(_param.UIManager.ShowUI(UIType.ConfirmSkip));
+        confirm.OnButtonPushed_Skip();
+        _host.Step();
+        Assert.True(Player.IsSkipping);
+        var ranBefore = _rec.Records.Count;
+        Assert.InRange(ranBefore, 1, 8);
+        confirm.OnButtonPushed_Skip();
+        _host.StepSeconds(0.2);
+
+        Assert.Equal(
+            [
+                "Waitress_Out",
+                "BGShadowDarkness", "Sano:Move_L", "BGShadowNormal",
+                "KansouMode_Start", "KansouMode_Stop",
+                "CameraShake", "StopBGM",
+                "BGM_DG",
+            ], _rec.Records.ConvertAll(r => r.ToString()));
+        Assert.Equal(1, finished);
+        Assert.False(Player.IsSkipping);
+        Assert.False(SkipButtonShown());
+    }
+
+    /// <summary>Puts the floor in a mode with a focused table, the rig at rest wherever it was.</summary>
+    private TableCR Focus(MainSceneCR.StatusType mode)
+    {
+        var scene = MainSceneCR.Instance!;
+        scene.StatusTypeNow = mode;
+        scene.TargetNow = _param.Tables[2];
+        return _param.Tables[2];
+    }
+
+    // Where the talk camera has nothing to frame it reports at once: the bubble shows inside the call,
+    // with the skip button, and the camera stays where it is. Otherwise the bubble waits for the move.
+    [Theory]
+    [InlineData(MainSceneCR.StatusType.Battle, CharactorType.Waitress, false, true)]
+    [InlineData(MainSceneCR.StatusType.Battle, CharactorType.Nothing, false, true)]
+    [InlineData(MainSceneCR.StatusType.TouchDisable, CharactorType.Nothing, true, true)]
+    [InlineData(MainSceneCR.StatusType.TouchDisable, CharactorType.Nothing, false, false)]
+    public void The_bubble_shows_when_the_talk_camera_reports_its_arrival(MainSceneCR.StatusType mode, CharactorType zoom, bool removesCustomer, bool atOnce)
+    {
+        Focus(mode);
+        var rig = _param.MainCamera;
+        rig.CameraSetNow(rig.Transform.Position);
+        _host.Step(2);
+        var restingTarget = rig.Param;
+        var page = P("いらっしゃい", CharactorType.Chika, target: removesCustomer ? CharactorType.Chika : CharactorType.Nothing,
+            targeting: removesCustomer ? [E.RemoveCustomer] : null);
+        page.ZoomCharactor = zoom;
+        page.ZoomLevel = 1;
+
+        Player.Talk(T(page));
+
+        Assert.Equal(atOnce, Player.FukidashiNow is null);
+        Assert.Equal(atOnce, Shown() is not null);
+        Assert.Equal(atOnce, SkipButtonShown());
+        if (atOnce)
+        {
+            Assert.Same(restingTarget, rig.Param);
+            _host.Step(5);
+            Assert.Same(restingTarget, rig.Param);
+        }
+        else
+        {
+            Assert.NotSame(restingTarget, rig.Param);
+            _host.RunUntil(() => Shown() is not null, 300, "the bubble showed when the camera framed the table");
+            Assert.True(rig.OnPositionNoticed);
+            Assert.True(SkipButtonShown());
+        }
+        Assert.Equal("いらっしゃい", Shown()!.ListPages![0].Text);
+    }
+
+    // An untitled question goes straight on to its first answer's talk, which keeps its skip button
+    // whether the camera reports inside the call (nothing to frame) or after a move.
+    [Theory]
+    [InlineData(MainSceneCR.StatusType.Battle)]
+    [InlineData(MainSceneCR.StatusType.TouchDisable)]
+    public void The_answer_of_an_untitled_question_shows_its_skip_button(MainSceneCR.StatusType mode)
+    {
+        Focus(mode);
+        var catalogue = _param.TalkDataManager.DicTalkData;
+        catalogue["T_Answer"] = T(P("こたえ"));
+        var qa = QAInfo.Builder.Instance.SetQATitle("").AddAnswerInfo(QAAnswerInfo.Builder.Instance.SetTalkDataID("T_Answer").BuildAnswerInfo()).BuildQAInfo();
+        catalogue["T_Ask"] = TalkData.Builder.Instance.SetID("T_Ask").AddPage(P("しつもん")).SetQAInfo(qa).BuildTalkData();
+        var finished = 0;
+        MainSceneCR.Instance!.Talk(_param.TalkDataManager.GetTalkData("T_Ask", () => finished++));
+        _host.RunUntil(() => Shown() is not null, 300, "the question talk showed");
+        Assert.True(SkipButtonShown());
+
+        LeavePage();
+        _host.RunUntil(() => Shown() is { } b && b.ListPages![0].Text == "こたえ", 300, "the answer's talk showed");
+        _host.Step(10);
+        Assert.True(SkipButtonShown());
+        LeavePage();
+        Assert.Equal(1, finished);
+        _host.Step(15);
+        Assert.False(SkipButtonShown());
     }
 
     [Fact]

@@ -48,6 +48,7 @@ public sealed class FloorContentTests
                     Assert.True(talk is not null, $"{id} in {language}");
                     Assert.Equal(type, talk!.ListPages[0].Speaker);
                     Assert.NotEmpty(talk.ListPages[0].Text);
+                    AssertClosesByItself(talk);
                 }
                 Assert.NotEmpty(info.FavFoods);
                 foreach (var tag in new[] { Constants.TAGNAME_FUKIDASHIANCHOR_UP, Constants.TAGNAME_FUKIDASHIANCHOR_DOWN, Constants.TAGNAME_CHAIRANCHOR })
@@ -64,7 +65,29 @@ public sealed class FloorContentTests
             }
         }
         Assert.Contains(Cast, t => manager.GetPrefab(t)!.Prototype.GetComponent<CustomerCR>()!.Animator_Sub is not null);
+
+        // The waitress's idle lines, said as her main menu opens, close by themselves too.
+        Assert.Equal(MenuSetup.WaitressRandomTalks, param.CharactorMenuCR.TalkDataID_WaitressRandom);
+        foreach (var language in new[] { SystemLanguage.Japanese, SystemLanguage.English })
+        {
+            talks.LoadTalkData(language);
+            foreach (var id in MenuSetup.WaitressRandomTalks)
+            {
+                var talk = talks.GetTalkData(id);
+                Assert.True(talk is not null, $"{id} in {language}");
+                Assert.Equal(CharactorType.Waitress, talk!.ListPages[0].Speaker);
+                AssertClosesByItself(talk);
+            }
+        }
         Assert.Single(Cast, t => manager.GetPrefab(t)!.Prototype.GetComponent<CustomerCR>()!.Gero is not null);
+    }
+
+    /// <summary>An idle line is said in passing: one page that closes by itself, no touches, no skip button.</summary>
+    private static void AssertClosesByItself(TalkData talk)
+    {
+        Assert.True(talk.AutoClose, $"{talk.ID} closes by itself");
+        Assert.Single(talk.ListPages);
+        Assert.Null(talk.QAInfo);
     }
 
     [Fact]

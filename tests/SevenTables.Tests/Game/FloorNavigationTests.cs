@@ -131,6 +131,56 @@ public sealed class FloorNavigationTests : IDisposable
         Assert.True(_f.Param.MainCamera.ChaseStop);
     }
 
+    /// <summary>
+    /// A drag that starts where the camera framed a stop point moves it by the finger's share only: the
+    /// bounds hold every framed position, with three customers seated (framed from further back) or none.
+    /// The front table with three comes first.
+    /// </summary>
+    [Fact]
+    public void A_drag_from_any_focused_stop_point_never_jumps_whatever_is_seated()
+    {
+        DataCR.Instance.ScrollDirectionSwitchX = false;
+        DataCR.Instance.ScrollDirectionSwitch = false;
+        var customers = _f.Param.CharactorManager.DicPrefabs.Keys.ToList();
+        var recipe = _f.Param.FoodManager.FoodDatas[0].RecipeDatas[0];
+        var camera = _f.Param.MainCamera;
+        const float finger = 4f;
+
+        foreach (var seated in new[] { 3, 0, 1, 2 })
+        {
+            var day = new List<TableEventInfo>();
+            for (var t = 0; t < _f.Param.Tables.Count; t++)
+            {
+                if (seated > 0)
+                {
+                    var group = Enumerable.Range(t * seated, seated).Select(k => customers[k % customers.Count]).ToList();
+                    day.Add(new TableEventInfo_Random { Type = TableEventType.Ramdom, Charactors = group, RecipeData = recipe });
+                }
+            }
+            _f.Scene.RenewCustomers(day);
+            Assert.Equal(seated, _f.Param.Tables[0].Charactors.Count);
+
+            var order = _f.Param.Objects.Skip(1).Append(_f.Param.Objects[0]);
+            foreach (var stopPoint in order)
+            {
+                _f.FocusByTap(stopPoint);
+                _f.Host.RunUntil(() => camera.OnPositionNoticed, 300, $"the camera framed {stopPoint.GameObject.Name}");
+                _f.Host.TouchDown(MainFloorFixture.FloorPoint.X, MainFloorFixture.FloorPoint.Y);
+                _f.Host.Step();
+                var framed = camera.Transform.Position;
+                _f.Host.TouchMove(MainFloorFixture.FloorPoint.X + finger, MainFloorFixture.FloorPoint.Y + finger);
+                _f.Host.Step();
+
+                var moved = camera.Transform.Position - framed;
+                var where = $"{stopPoint.GameObject.Name} with {seated} seated: framed at {framed}, moved by {moved}";
+                Assert.True(moved.X is >= 0f and <= finger / CharactorMenuCR.DragRateX + 1e-4f, where);
+                Assert.True(moved.Z is >= 0f and <= finger / CharactorMenuCR.DragRateZ + 1e-4f, where);
+                _f.Host.TouchUp(MainFloorFixture.FloorPoint.X + finger, MainFloorFixture.FloorPoint.Y + finger);
+                _f.Host.Step();
+            }
+        }
+    }
+
     [Fact]
     public void Release_focuses_the_front_most_stop_point_not_behind_the_camera_else_the_last()
     {

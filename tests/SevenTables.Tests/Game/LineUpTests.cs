@@ -212,7 +212,7 @@ public sealed class LineUpTests : IDisposable
     }
 
     [Fact]
-    public void Listed_and_barred_groups_never_come_and_a_group_with_a_vendor_serves_as_that_vendor()
+    public void Listed_barred_and_vendor_groups_never_come_as_regulars()
     {
         using var host = HeadlessHost.CreateTemporary();
         var day = new Day(host).Line(StoryType.Sano8282, 8,
@@ -225,22 +225,28 @@ public sealed class LineUpTests : IDisposable
 
         var infos = day.Run();
 
-        // Groups equal to a listed one (in any order) go, one merely holding a vendor stays; the barred pair goes once.
+        // Groups equal to a listed one (in any order) go, so does one merely holding a vendor; the barred pair goes once.
         Assert.Equal([(0, 100), (0, 100)], day.Draws.Take(2));
-        Assert.Equal([[Shige, Chika], [Choro, Fry], [Jane]], infos.Select(i => Seated(i).Order().ToList()).OrderBy(g => g[0]));
-        Assert.Equal(TableEventType.Shige, infos.Single(i => Seated(i).Contains(Shige)).Type);
-        Assert.Equal("Upgrade: Jane", Entry(infos[^1]));
+        Assert.Equal(["Ramdom: Fry Choro", "Shige: Shige", "Upgrade: Jane"], infos.Select(Entry));
     }
 
     [Fact]
-    public void An_entry_with_both_vendors_stays_the_stock_vendor_and_a_story_can_serve_as_the_upgrade_vendor()
+    public void The_vendors_keep_their_stands_beside_regulars_and_a_story_seating_a_vendor_serves_as_that_vendor()
     {
+        // The epilogue's pair, once cleared, never comes as a regular: both vendors have their own stands.
         using (var host = HeadlessHost.CreateTemporary())
         {
             var infos = new Day(host).Line(StoryType.Sano8282, 2, G(Fry), G(Shige, Jane)).Run();
 
+            Assert.Equal(["Ramdom: Fry", "Shige: Shige", "Upgrade: Jane"], infos.Select(Entry));
+        }
+        // Still due, the pair's story stays the stock vendor, and nobody comes twice: no upgrade stand that day.
+        using (var host = HeadlessHost.CreateTemporary())
+        {
+            var infos = new Day(host).Line(StoryType.Sano8282, 1, G(Fry), G(Shige, Jane)).Run();
+
             Assert.Equal(2, infos.Count);
-            Assert.Equal(TableEventType.Shige, infos.Single(i => Seated(i).Contains(Jane)).Type);
+            Assert.Equal(TableEventType.Shige, infos.OfType<TableEventInfo_Story>().Single().Type);
             Assert.DoesNotContain(infos, i => i.Type == TableEventType.Upgrade);
         }
         using (var host = HeadlessHost.CreateTemporary())
@@ -252,7 +258,7 @@ public sealed class LineUpTests : IDisposable
 
             Assert.Equal(2, infos.Count);
             Assert.Equal(TableEventType.Upgrade, infos.OfType<TableEventInfo_Story>().Single().Type);
-            Assert.Equal(TableEventType.Shige, infos.OfType<TableEventInfo_Random>().Single().Type);
+            Assert.Equal("Shige: Shige", Entry(infos.OfType<TableEventInfo_Random>().Single()));
         }
     }
 

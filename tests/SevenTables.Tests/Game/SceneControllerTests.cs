@@ -32,7 +32,7 @@ public sealed class SceneControllerTests : IDisposable
         return MainSceneCR.Instance!.Param;
     }
 
-    private int LogIndex(string text) => _log.Entries.ToList().FindIndex(e => e.Message.Contains(text, StringComparison.Ordinal));
+    private int LogIndex(string text, int from = 0) => _log.Entries.ToList().FindIndex(from, e => e.Message.Contains(text, StringComparison.Ordinal));
 
     [Fact]
     public void First_start_saves_both_records_settings_first_in_japanese_and_starts_the_opening()
@@ -172,6 +172,149 @@ public sealed class SceneControllerTests : IDisposable
         host.RunUntil(() => MainSceneCR.Instance is not null, 120);
         host.Step();
         Assert.Equal(secretMissing, MainSceneCR.Instance!.Param.Canvas.GameObject.GetComponentInChildren<SaveDataNoticeCR>() is not null);
+    }
+
+    private static SaveDataNoticeCR Notice(MainSceneParam param) =>
+        param.Canvas.GameObject.GetComponentInChildren<SaveDataNoticeCR>(includeInactive: true)!;
+
+    [Fact]
+    public void An_unreadable_save_file_is_told_at_boot_before_the_new_game_is_first_saved()
+    {
+        using var host = HeadlessHost.CreateTemporary();
+        // A prefs.json cut short (a crash while another program wrote it, a full disk).
+        byte[] cut;
+        using (var earlier = HeadlessHost.CreateTemporary())
+        {
+            FloorRecord.Save();
+            var full = File.ReadAllBytes(PrefsPath(earlier));
+            cut = full[..(full.Length / 2)];
+        }
+        var path = PrefsPath(host);
+        File.WriteAllBytes(path, cut);
+        var bootLog = _log.Entries.Count;
+
+        var param = BootUntilAwake(host);
+        var bad = Assert.Single(Directory.GetFiles(host.Runtime.App.DataDirectory, "prefs.json.bad-*"));
+        Assert.Equal(bad, DataCR.UnreadableSaveFile);
+        Assert.True(_log.Contains(bad, LogLevel.Error));
+        // The slot starts as new and its first save is held back: nothing is written before the player knows.
+        Assert.True(DataCR.Instance.IsFlagOn(FlagType.LanguageInitialized));
+        Assert.False(File.Exists(path));
+
+        host.Step();
+        var notice = Notice(param);
+        Assert.True(notice.IsShowing);
+        Assert.Equal(TextLoader.Instance.GetString(DataCR.ID_SAVE_FILE_DAMAGED), notice.Message!.Value);
+        Assert.Contains("セーブデータ", notice.Message.Value, StringComparison.Ordinal);
+        var told = _log.Entries.ToList().FindIndex(e => e.Level == LogLevel.Warning && e.Message.Contains("told the player", StringComparison.Ordinal) && e.Message.Contains(bad, StringComparison.Ordinal));
+        Assert.True(told >= 0);
+
+        // Once the strip has been on screen the held save is written, after the telling, beside the kept file.
+        host.RunUntil(() => File.Exists(path), 3, "the held save was written");
+        Assert.InRange(told, bootLog, LogIndex(DataCR.LogSavedToDisk, bootLog) - 1);
+        var stored = new PrefsStore(path);
+        Assert.Contains("\"Language\":22", Encrypter.DecryptString(stored.GetString("FixedInfo")), StringComparison.Ordinal);
+        Assert.Contains("\"ListFlags\":[13]", Encrypter.DecryptString(stored.GetString("GameInfo")), StringComparison.Ordinal);
+        Assert.Equal(cut, File.ReadAllBytes(bad));
+        Assert.Single(Directory.GetFiles(host.Runtime.App.DataDirectory, "prefs.json.bad-*"));
+        Assert.Equal(MainSceneCR.StatusType.Opening, MainSceneCR.Instance!.StatusTypeNow);
+
+        // Later saves go straight to disk, and a restart does not tell it again.
+        DataCR.Instance.Point = 321;
+        DataCR.Instance.SaveGameInfo(true);
+        Assert.Contains("\"Point\":321", Encrypter.DecryptString(new PrefsStore(path).GetString("GameInfo")), StringComparison.Ordinal);
+        host.Scenes.LoadScene(GameEntry.FirstScene);
+        host.RunUntil(() => host.Scenes.ActiveScene.Name == LoadSceneCR.SceneName, 5);
+        host.RunUntil(() => MainSceneCR.Instance is not null, 120);
+        host.Step();
+        Assert.False(Notice(MainSceneCR.Instance!.Param).GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_save_that_fails_is_told_on_screen_each_time_and_the_game_goes_on()
+    {
+        using var host = HeadlessHost.CreateTemporary();
+        // A folder where the save's temp file goes: prefs.json cannot be written.
+        var blocker = PrefsPath(host) + ".tmp";
+        Directory.CreateDirectory(blocker);
+
+        var param = BootUntilAwake(host);
+        Assert.True(_log.Contains("could not be written to disk", LogLevel.Error));
+        Assert.False(_log.Contains(DataCR.LogSavedToDisk));
+        host.Step();
+        var notice = Notice(param);
+        Assert.True(notice.IsShowing);
+        Assert.Equal(TextLoader.Instance.GetString(DataCR.ID_SAVE_FAILED), notice.Message!.Value);
+        Assert.Equal(MainSceneCR.StatusType.Opening, MainSceneCR.Instance!.StatusTypeNow);
+        host.StepSeconds(SaveDataNoticeCR.ShowSeconds + 0.5);
+        Assert.False(notice.GameObject.ActiveSelf);
+
+        // A later save that fails shows the strip again; one that succeeds says nothing.
+        DataCR.Instance.SaveFixedInfo(true);
+        Assert.True(notice.IsShowing && notice.GameObject.ActiveSelf);
+        Assert.Equal(TextLoader.Instance.GetString(DataCR.ID_SAVE_FAILED), notice.Message.Value);
+        host.StepSeconds(SaveDataNoticeCR.ShowSeconds + 0.5);
+        Directory.Delete(blocker);
+        DataCR.Instance.SaveGameInfo(true);
+        Assert.False(notice.GameObject.ActiveSelf);
+        Assert.Equal(DataCR.LogSavedToDisk, _log.Entries[^1].Message);
+        Assert.Contains("\"Language\":22", Encrypter.DecryptString(new PrefsStore(PrefsPath(host)).GetString("FixedInfo")), StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, string> SettingsBeyondFloatRange => new()
+    {
+        { "\"Volume_SE\":0.5", "\"Volume_SE\":1e+39" },
+        { "\"Volume_BGM\":0.5", "\"Volume_BGM\":-1e+39" },
+        { "[0.2,0.4,0.6]", "[0.2,3.5e+38,0.6]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SettingsBeyondFloatRange))]
+    public void A_setting_beyond_floats_range_boots_with_its_default_on_a_slots_first_start(string asSaved, string stored)
+    {
+        using var host = HeadlessHost.CreateTemporary();
+        var json = RecordSerializer.ToJson(new FixedInfo { Language = SystemLanguage.Japanese, MeganeOn = true, MeganeRGB = [0.2f, 0.4f, 0.6f] });
+        Assert.Contains(asSaved, json, StringComparison.Ordinal);
+        var text = Encrypter.EncryptString(json.Replace(asSaved, stored, StringComparison.Ordinal));
+        Prefs.SetString("FixedInfo", text);
+        Prefs.Save();
+
+        var param = BootUntilAwake(host);
+        host.Step();
+
+        Assert.Empty(host.Runtime.Errors);
+        Assert.True(_log.Contains("no finite number", LogLevel.Error));
+        var saved = new PrefsStore(PrefsPath(host));
+        Assert.Equal(text, saved.GetString("FixedInfo.damaged"));
+        Assert.Contains(stored.StartsWith('[') ? "\"MeganeRGB\":[]" : asSaved, Encrypter.DecryptString(saved.GetString("FixedInfo")), StringComparison.Ordinal);
+        Assert.Equal(0.5f, param.SoundCR.Audio_SE.Volume);
+        Assert.Equal(0.5f, param.SoundCR.Audio_BGM.Volume);
+        Assert.Equal(stored.StartsWith('[') ? Color.Red : new Color(0.2f, 0.4f, 0.6f), param.Waitress.Megane.Color);
+        Assert.Equal(MainSceneCR.StatusType.Opening, MainSceneCR.Instance!.StatusTypeNow);
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("damaged")]
+    public void A_played_slot_without_a_readable_settings_record_keeps_the_language_of_its_first_start(string settings)
+    {
+        using var host = HeadlessHost.CreateTemporary();
+        host.Runtime.App.SystemLanguage = "English";
+        FloorRecord.Save();
+        if (settings == "missing")
+            Prefs.DeleteKey("FixedInfo");
+        else
+            Prefs.SetString("FixedInfo", Prefs.GetString("FixedInfo")[..40]);
+        Prefs.Save();
+
+        var param = BootUntilAwake(host);
+
+        Assert.Equal(SystemLanguage.Japanese, DataCR.Instance.Language);
+        Assert.Equal(SystemLanguage.Japanese, TextLoader.Instance.LoadedLanguage);
+        Assert.Equal(SystemLanguage.Japanese, param.TalkDataManager.LoadedLanguage);
+        Assert.Equal(settings == "damaged", DataCR.Instance.DamagedRecords.Contains("FixedInfo"));
+        host.Step(2);
+        Assert.Equal(MainSceneCR.StatusType.TouchEnable, MainSceneCR.Instance!.StatusTypeNow);
     }
 
     /// <summary>A host on a copy of the asset folder without the save cipher's settings.</summary>

@@ -325,4 +325,33 @@ public sealed class StoryCatalogueTests : IDisposable
         Assert.Equal([TableEventType.Shige, TableEventType.Upgrade], day.TakeLast(2).Select(i => i.Type));
         Assert.All(day, i => Assert.NotNull(i.RecipeData));
     }
+
+    /// <summary>
+    /// After the last clear every cleared event's guests may come as regulars; the vendors (who sit together
+    /// in the epilogue) must still both keep their stands, every day.
+    /// </summary>
+    [Fact]
+    public void Every_day_after_the_last_clear_has_the_stock_vendor_and_the_upgrade_vendor()
+    {
+        using var host = HeadlessHost.CreateTemporary();
+        var param = Boot(host);
+        var data = DataCR.Instance;
+        foreach (var set in param.StoryEventManager.EventDataSets)
+            data.SetStoryProgress(set.Type, set.EventDatas.Count);
+        data.StoryGroup = StoryGroupType.SangoSecond;
+
+        for (var seed = 0; seed < 200; seed++)
+        {
+            host.Runtime.Random.Reseed(seed);
+            var day = param.VisitorsManager.GetEventInfos(data);
+
+            var where = $"seed {seed}: {string.Join("; ", day.Select(i => $"{i.Type} {string.Join(" ", i.Charactors!)}"))}";
+            Assert.True(day.Count(i => i.Type == TableEventType.Shige && i.Charactors!.Contains(Shige)) == 1, where);
+            Assert.True(day.Count(i => i.Type == TableEventType.Upgrade && i.Charactors!.Contains(Jane)) == 1, where);
+            Assert.DoesNotContain(day, i => i.Type == TableEventType.Story);
+            Assert.All(day, i => Assert.NotNull(i.RecipeData));
+            var everyone = day.SelectMany(i => i.Charactors!).ToList();
+            Assert.True(everyone.Distinct().Count() == everyone.Count, where);
+        }
+    }
 }

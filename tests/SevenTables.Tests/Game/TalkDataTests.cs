@@ -279,7 +279,7 @@ public sealed class TalkDataTests : IDisposable
     }
 
     [Fact]
-    public void Broken_talks_are_left_out_unknown_languages_get_english_and_without_any_script_the_catalogue_is_empty()
+    public void Broken_talks_are_left_out_other_languages_get_japanese_and_without_any_script_the_catalogue_is_empty()
     {
         var good = Talk("Good").ToJson();
         var ja = JsonSerializer.Serialize(new Dictionary<string, string[]> { ["ListTalkDatasString"] = [good, "{broken", Talk("Good").ToJson()] }, Relaxed);
@@ -292,9 +292,17 @@ public sealed class TalkDataTests : IDisposable
             Assert.True(_log.Contains("talk 1 of \"ListTalkDatasString\" does not parse", LogLevel.Error));
             Assert.True(_log.Contains("ID already exist. Good", LogLevel.Warning));
 
-            manager.LoadTalkData(SystemLanguage.Chinese);
-            Assert.Equal(SystemLanguage.English, manager.LoadedLanguage);
-            Assert.Equal(["English"], manager.DicTalkData.Keys);
+            // A language without scripts of its own (plain Chinese, French) gets the Japanese ones.
+            foreach (var other in new[] { SystemLanguage.Chinese, SystemLanguage.French })
+            {
+                manager.LoadTalkData(SystemLanguage.English);
+                Assert.Equal(["English"], manager.DicTalkData.Keys);
+                manager.LoadTalkData(other);
+                Assert.Equal(SystemLanguage.Japanese, manager.LoadedLanguage);
+                Assert.Equal(["Good"], manager.DicTalkData.Keys);
+                Assert.Equal(manager.JPJson, manager.AssetName(other, out var used));
+                Assert.Equal(SystemLanguage.Japanese, used);
+            }
         }
 
         using (var host = HostWithAssets(new() { ["talk/en.json"] = "garbage" }))

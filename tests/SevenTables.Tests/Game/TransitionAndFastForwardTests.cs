@@ -48,6 +48,26 @@ public sealed class TransitionAndFastForwardTests
     }
 
     [Theory]
+    [InlineData(TransitionType.FG01)]
+    [InlineData(TransitionType.FG02)]
+    public void White_outs_that_run_to_their_own_end_are_reused(TransitionType type)
+    {
+        using var host = HeadlessHost.CreateTemporary();
+        var manager = Boot(host).TransitionManager;
+        var calls = new List<string>();
+
+        for (var run = 0; run < 5; run++)
+        {
+            var t = manager.Show(type, () => calls.Add("white" + run), () => calls.Add("finished" + run))!;
+            host.RunUntil(() => !t.GameObject.ActiveSelf, 120, "the white-out's end");
+        }
+
+        Assert.Single(manager.Pool, t => t.Type == type);
+        Assert.Equal(Enumerable.Range(0, 5).SelectMany(i => new[] { "white" + i, "finished" + i }), calls);
+        Assert.Empty(manager.GetActiveTransitions());
+    }
+
+    [Theory]
     [InlineData(TransitionType.BG01)]
     [InlineData(TransitionType.FG01)]
     [InlineData(TransitionType.BG02)]

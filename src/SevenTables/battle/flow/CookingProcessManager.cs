@@ -61,6 +61,7 @@ public class CookingProcessManager : CommonBase
         TableEventInfo = tableEventInfo;
         Index_Process = 0;
         CookingResultTotal = new CookingResultTotal();
+        Log.Info($"ReadyForCooking: {tableEventInfo?.RecipeData?.FoodType.ToString() ?? "no recipe"} {tableEventInfo?.RecipeData?.Type.ToString() ?? ""}");
         _gameOverOpen = false;
         _cleared = false;
         _finishing = false;

@@ -48,7 +48,10 @@ public class FukidashiCR : UIBase
     private string _CurrentText = "";
     private readonly List<string> _typed = [];
     private bool _afterCodesRan;
-    private Action? _hide;
+
+    // When the complete text of an auto-close bubble hides (game time); a deadline rather than a
+    // routine, so closing allocates nothing.
+    private double _autoCloseAt = double.PositiveInfinity;
 
     /// <summary>The group this bubble plays; setting it sets its first page at once.</summary>
     public List<Page>? ListPages
@@ -124,6 +127,7 @@ public class FukidashiCR : UIBase
         AutoClose = false;
         LastUpdateCharacter = -1;
         CloseTimeForAutoClose = 2f;
+        _autoCloseAt = double.PositiveInfinity;
         TimeUntilDisplay = 0f;
         TimeElapsed = 1f;
         IgnoreTouch = null;
@@ -198,6 +202,11 @@ public class FukidashiCR : UIBase
 
     protected override void Update()
     {
+        if (Time.GameTime + 1e-6 >= _autoCloseAt)
+        {
+            _autoCloseAt = double.PositiveInfinity;
+            Show = false;
+        }
         if (_ListPages is null || _ListPages.Count == 0 || CurrentPage == 0 || !Show)
             return;
         // An empty text counts as typed: it waits complete for its touch.
@@ -228,7 +237,7 @@ public class FukidashiCR : UIBase
         if (AutoClose)
         {
             AutoClose = false;
-            StartRoutine(DelayMethod(CloseTimeForAutoClose, _hide ??= HideSelf));
+            _autoCloseAt = Time.GameTime + CloseTimeForAutoClose;
         }
         if (AppUtil.GetTouch() != AppUtil.TouchInfo.Ended || !IsPagingTouch())
             return;
@@ -248,8 +257,6 @@ public class FukidashiCR : UIBase
             SetNextLine();
         }
     }
-
-    private void HideSelf() => Show = false;
 
     /// <summary>Writes the typed part of the text.</summary>
     public void TextUpdate()

@@ -68,14 +68,18 @@ public class FukidashiCursolCR : CommonBase
         CursolChase(p, ImageCursolDown, canvas);
     }
 
-    /// <summary>The bubble stays where its page put it: the pointer points up when the target is above it, else down.</summary>
+    /// <summary>
+    /// The bubble stays where its page put it: the pointer points up when the target is above this
+    /// companion, else down. Both heights are taken in the canvas: the templates keep the pointer on a
+    /// child of the bubble, whose own local height says nothing about where it is on the screen.
+    /// </summary>
     public void ChaseInFukidashiLock(Transform target)
     {
         var canvas = Canvas;
         if (canvas is null)
             return;
         var p = FukidashiChaseCR.LocalPositionOf(target, canvas);
-        SwitchCursol(p, Transform.LocalPosition.Y < p.Y);
+        SwitchCursol(p, canvas.InverseTransformPoint(Transform.Position).Y < p.Y);
         CursolChase(p, ImageCursolUp, canvas);
         CursolChase(p, ImageCursolDown, canvas);
     }

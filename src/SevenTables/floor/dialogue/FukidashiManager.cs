@@ -197,11 +197,13 @@ public class FukidashiManager : CommonBase
         }
         if (qa is not null)
         {
-            // The answer's talk (or, when it is missing, the carried callbacks at once).
+            // The answer's talk (or, when it is missing, the carried callbacks at once). The skip button
+            // goes first: the answer's bubble may show (with its own skip button) inside the call, when
+            // the camera has nothing to frame and reports at once.
+            UIManager.HideUI(UIType.ButtonSkip);
             var next = Param.TalkDataManager.GetAnswerTalk(talk, null);
             if (next is not null)
                 MainScene.Talk(next);
-            UIManager.HideUI(UIType.ButtonSkip);
             return;
         }
         UIManager.HideUI(UIType.ButtonSkip);
@@ -405,7 +407,8 @@ public class FukidashiManager : CommonBase
     /// <summary>
     /// Skips the rest of the talk: every page not yet left runs the codes it has not run yet (pre,
     /// targeting, after; never a cut-in, the omission or a camera move), one page every 0.01 s, and then
-    /// the talk ends once. The bubble waiting for the camera and a parked group are part of the rest.
+    /// the talk ends once. The bubble waiting for the camera and a parked group are part of the rest, and
+    /// so are the pages a replay still running had left: a second skip goes on from where it was.
     /// </summary>
     public void SkipTalk()
     {
@@ -419,9 +422,15 @@ public class FukidashiManager : CommonBase
             Param.OpeningEventCR.SkipOpening();
             return;
         }
+        List<Page> rest = [];
+        if (IsSkipping)
+        {
+            for (var i = listSkipIndex; i < listSkipPages.Count; i++)
+                rest.Add(listSkipPages[i]);
+        }
         StopSkipReplay();
 
-        listSkipPages = [];
+        listSkipPages = rest;
         var events = Param.FukidashiEventManager;
         for (var i = ListFukidashi.Count - 1; i >= 0; i--)
         {

@@ -7,8 +7,9 @@ namespace SevenTables.Floor;
 /// <summary>
 /// The talk catalogue of the current language, read from one script file (see <see cref="TalkDataSet"/>)
 /// and indexed by ID. The catalogue's talks are never handed out: callers get deep copies.
-/// A script that cannot be read falls back to the English one, then to an empty catalogue; a talk that
-/// does not parse is left out; the rest is checked when loaded (see <see cref="Validate"/>).
+/// A language without scripts of its own gets the Japanese ones (the game's own language); a script that
+/// cannot be read falls back to the English one, then to an empty catalogue; a talk that does not parse
+/// is left out; the rest is checked when loaded (see <see cref="Validate"/>).
 /// </summary>
 public class TalkDataManager : Behaviour
 {
@@ -19,6 +20,9 @@ public class TalkDataManager : Behaviour
 
     /// <summary>The language used when a script is missing or broken.</summary>
     public const SystemLanguage FallbackLanguage = SystemLanguage.English;
+
+    /// <summary>The language whose scripts a language without its own gets.</summary>
+    public const SystemLanguage DefaultLanguage = SystemLanguage.Japanese;
 
     // Asset names of the scripts of each language.
     public string JPJson = DefaultJPJson;
@@ -35,7 +39,7 @@ public class TalkDataManager : Behaviour
     /// <summary>The language whose script is loaded (the fallback's when the asked one failed); Unknown when none.</summary>
     public SystemLanguage LoadedLanguage { get; private set; } = SystemLanguage.Unknown;
 
-    /// <summary>Loads the scripts of a language; an unknown language gets the English ones.</summary>
+    /// <summary>Loads the scripts of a language; a language without its own gets the Japanese ones.</summary>
     public void LoadTalkData(SystemLanguage systemLanguage)
     {
         var name = AssetName(systemLanguage, out var used);
@@ -58,7 +62,7 @@ public class TalkDataManager : Behaviour
         LoadedLanguage = SystemLanguage.Unknown;
     }
 
-    /// <summary>Asset name of a language's script; an unknown language is logged and gets the English one.</summary>
+    /// <summary>Asset name of a language's script; any language but the four with scripts gets the Japanese one.</summary>
     public string AssetName(SystemLanguage language, out SystemLanguage used)
     {
         used = language;
@@ -73,9 +77,9 @@ public class TalkDataManager : Behaviour
             case SystemLanguage.ChineseTraditional:
                 return CN_Traditional_Json;
             default:
-                Log.Warning("Talk scripts: unknown language " + language);
-                used = FallbackLanguage;
-                return EnJson;
+                Log.Info($"Talk scripts: no talks in {language}; the {DefaultLanguage} ones are used");
+                used = DefaultLanguage;
+                return JPJson;
         }
     }
 

@@ -7,9 +7,9 @@ namespace SevenTables.Floor;
 
 /// <summary>
 /// The day's line-up of visitors, one entry per occupied table in table order: at most two story
-/// events, regular customers drawn from the characters of cleared story events (each with a dish from
-/// the cleared events' recipes and a bonus item or points), then the stock vendor and the upgrade
-/// vendor. Before the first story clear only story events come.
+/// events, regular customers drawn from the characters of cleared story events (never the vendors; each
+/// with a dish from the cleared events' recipes and a bonus item or points), then the stock vendor and
+/// the upgrade vendor. Before the first story clear only story events come.
 /// </summary>
 public class VisitorsManager : CommonBase
 {
@@ -46,6 +46,12 @@ public class VisitorsManager : CommonBase
         [CharactorType.Sango, CharactorType.Blue, CharactorType.Horiyama],
         [CharactorType.Kuno_SitDown],
     ];
+
+    /// <summary>
+    /// The vendors: they keep their own stands, so no group holding one comes as a regular customer (a
+    /// regular seating Shige and Jane together would take both roles and leave the day without Jane's stand).
+    /// </summary>
+    public List<CharactorType> VendorCharactors = [CharactorType.Shige, CharactorType.Jane];
 
     private static readonly DecoItemType[] AllDecoItems = Enum.GetValues<DecoItemType>();
 
@@ -184,6 +190,7 @@ public class VisitorsManager : CommonBase
                     groups.RemoveAt(i);
             }
         }
+        ExcludeVendorCustomer(groups);
         ExcludeExistCustomer(existList, groups);
         ExcludeDekinCustomer(groups, dataCR);
 
@@ -247,6 +254,9 @@ public class VisitorsManager : CommonBase
         }
         return true;
     }
+
+    /// <summary>Removes every group holding a vendor.</summary>
+    public void ExcludeVendorCustomer(List<List<CharactorType>> list) => RemoveAllDuplicateed(list, VendorCharactors);
 
     /// <summary>Removes every group holding a character of any of <paramref name="existList"/>'s entries.</summary>
     public void ExcludeExistCustomer(List<TableEventInfo> existList, List<List<CharactorType>> list)

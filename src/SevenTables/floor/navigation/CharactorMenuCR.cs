@@ -40,7 +40,7 @@ public class CharactorMenuCR : CommonBase
     /// <summary>The waitress's idle lines.</summary>
     public List<string> TalkDataID_WaitressRandom = [];
 
-    /// <summary>When set, the pan bounds are fitted to the scene's stop points when the floor starts (the stand-in floor).</summary>
+    /// <summary>When set, the pan bounds are fitted to the scene's stop points' framings when the floor starts (the stand-in floor).</summary>
     public bool FitBoundsToStopPoints { get; set; }
 
     /// <summary>The table menu now open; a destroyed one counts as absent.</summary>
@@ -63,22 +63,31 @@ public class CharactorMenuCR : CommonBase
             FitBounds();
     }
 
-    /// <summary>Bounds that reach every stop point's framing: its x, and its z plus its camera distance.</summary>
+    /// <summary>
+    /// Bounds that hold every position the camera takes when it frames a stop point, whoever is seated
+    /// (a table is framed from further back with two or three customers), so a drag that starts from a
+    /// focused stop point never snaps the camera to a bound.
+    /// </summary>
     public void FitBounds()
     {
-        var objects = Param.Objects;
-        if (objects.Count == 0)
-            return;
+        var helper = MainCamera.CameraHelper;
         float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
-        foreach (var o in objects)
+        foreach (var o in Param.Objects)
         {
-            var p = o.Transform.Position;
-            var z = p.Z + o.GetCameraDistance;
-            minX = MathF.Min(minX, p.X);
-            maxX = MathF.Max(maxX, p.X);
-            minZ = MathF.Min(minZ, z);
-            maxZ = MathF.Max(maxZ, z);
+            // A table's framing has a distance for each count from none to three (any other count frames as one).
+            var mostSeated = o is TableCR ? 3 : 0;
+            for (var seated = 0; seated <= mostSeated; seated++)
+            {
+                if (helper.GetFramedPosition(o, seated) is not { } p)
+                    continue;
+                minX = MathF.Min(minX, p.X);
+                maxX = MathF.Max(maxX, p.X);
+                minZ = MathF.Min(minZ, p.Z);
+                maxZ = MathF.Max(maxZ, p.Z);
+            }
         }
+        if (minX > maxX)
+            return;
         MinPosX = minX;
         MaxPosX = maxX;
         MinPosZ = minZ;

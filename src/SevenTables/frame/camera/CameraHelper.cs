@@ -73,11 +73,30 @@ public class CameraHelper : CommonBase
     private void Chase(Vector3 pos, float chaseSpeed, Action? onPosition) =>
         MainCamera.SetTarget(new CameraTargetParam { TargetPos = pos, ChaseSpeed = chaseSpeed, OnPositionAction = onPosition });
 
-    private Vector3 TablePosition(MainSceneObjectBase target, Vector3 offset)
+    private Vector3 TablePosition(MainSceneObjectBase target, Vector3 offset) => TablePosition(target, offset, target.GetCameraDistance);
+
+    private static Vector3 TablePosition(MainSceneObjectBase target, Vector3 offset, float cameraDistance)
     {
         var p = target.Transform.Position;
-        return new Vector3(p.X + offset.X, p.Y + offset.Y, p.Z + target.GetCameraDistance);
+        return new Vector3(p.X + offset.X, p.Y + offset.Y, p.Z + cameraDistance);
     }
+
+    private Vector3 WaitressPosition(MainSceneObjectBase target) => target.Transform.Position + Camera_WaitressOffset;
+
+    private Vector3 KirehashiPosition(MainSceneObjectBase target) => target.Transform.Position + Camera_KirehashiOffset;
+
+    /// <summary>
+    /// Where <see cref="ZoomToMainSceneObject(MainSceneObjectBase?)"/> puts the camera for the stop point
+    /// with <paramref name="customerCount"/> customers seated there (a table is framed from further back
+    /// the more sit at it; the other stop points do not depend on it); null for anything it leaves alone.
+    /// </summary>
+    public Vector3? GetFramedPosition(MainSceneObjectBase target, int customerCount) => target switch
+    {
+        TableCR => TablePosition(target, Camera_TableOffset, TableCR.GetCameraDistance_ForCount(customerCount)),
+        KirehashiSceneCR => KirehashiPosition(target),
+        WaitressCR => WaitressPosition(target),
+        _ => null,
+    };
 
     private Transform? ForwardTransform => ForwardTarget.Alive() ? ForwardTarget!.Transform : null;
 
@@ -104,7 +123,7 @@ public class CameraHelper : CommonBase
     public void ZoomToWaitress(MainSceneObjectBase target, float chaseSpeed)
     {
         RestrantLook(ForwardTransform);
-        Chase(target.Transform.Position + Camera_WaitressOffset, chaseSpeed, Arrival);
+        Chase(WaitressPosition(target), chaseSpeed, Arrival);
     }
 
     /// <summary>Frames the scrap spot; the arrival starts the scrap scene. The spot always moves at the table speed.</summary>
@@ -112,7 +131,7 @@ public class CameraHelper : CommonBase
     {
         RestrantLook(ForwardTransform);
         var scene = target as KirehashiSceneCR ?? Param.KirehashiSceneCR;
-        Chase(target.Transform.Position + Camera_KirehashiOffset, TableChaseSpeed, scene.StartKirehashiScene);
+        Chase(KirehashiPosition(target), TableChaseSpeed, scene.StartKirehashiScene);
     }
 
     /// <summary>Frames a table, the scrap spot or the waitress; anything else stays where it is.</summary>

@@ -12,10 +12,19 @@ namespace SevenTables.Frame;
 /// the records' lists on demand and apply the game's clamps. Accessors never save; callers save at
 /// fixed points, always flushing at once.
 /// <para>
-/// A stored record that cannot be read (not Base64, does not decipher, does not parse) never stops the
-/// game: its text is kept aside under "KEY.damaged" (or "KEY.damaged.2", ... when that is taken), the
-/// slot starts as a new game in memory, and the key is listed in <see cref="DamagedRecords"/> so the boot
-/// can tell the player.
+/// A stored record that cannot be read (not a text, not Base64, does not decipher, does not parse) never
+/// stops the game: its stored text (a value that is no text as its JSON) is kept aside under
+/// "KEY.damaged" (or "KEY.damaged.2", ... when that is taken), the slot starts as a new game in memory,
+/// and the key is listed in <see cref="DamagedRecords"/> so the boot can tell the player. A field that
+/// reads as no finite number (a stored value beyond float's range) takes its default; the record's text
+/// is kept aside the same way.
+/// </para>
+/// <para>
+/// While the player has not yet been told about damaged records or an unreadable preferences file
+/// (<see cref="HasUntoldNews"/>), saves go into the stored preferences in memory only; the notice calls
+/// <see cref="PlayerWasTold"/> once it has been on screen, and the held saves go to disk then. A save that
+/// cannot be written is logged as an error and announced through <see cref="SaveFailed"/>; the values stay
+/// in memory and the next save writes them.
 /// </para>
 /// </summary>
 public sealed class DataCR : Behaviour
@@ -29,6 +38,15 @@ public sealed class DataCR : Behaviour
 
     /// <summary>String-table ID of the message that tells the player nothing can be saved (<see cref="CipherAvailable"/> is false).</summary>
     public const string ID_SAVE_UNAVAILABLE = "System_SaveUnavailable";
+
+    /// <summary>String-table ID of the message that tells the player the whole preferences file could not be read.</summary>
+    public const string ID_SAVE_FILE_DAMAGED = "System_SaveFileDamaged";
+
+    /// <summary>String-table ID of the message that tells the player a save could not be written.</summary>
+    public const string ID_SAVE_FAILED = "System_SaveFailed";
+
+    /// <summary>The line logged once a save has reached the disk.</summary>
+    public const string LogSavedToDisk = "データが永続化されました";
 
     private static readonly PersistentSingleton<DataCR> Singleton = new(ObjectName);
 
@@ -63,6 +81,30 @@ public sealed class DataCR : Behaviour
     /// <summary>How many of <see cref="DamagedRecords"/> the player has been told about (a restart does not repeat them).</summary>
     public int DamagedRecordsReported { get; set; }
 
+    /// <summary>Where the preferences file that could not be read at start was moved; null when it was read.</summary>
+    public static string? UnreadableSaveFile => Prefs.UnreadableFile;
+
+    /// <summary>True once the player has been told about <see cref="UnreadableSaveFile"/>.</summary>
+    public bool UnreadableSaveFileReported { get; set; }
+
+    /// <summary>True while there is bad news about the saves the player has not been shown yet; saves stay in memory meanwhile.</summary>
+    public bool HasUntoldNews => _damagedRecords.Count > DamagedRecordsReported || (UnreadableSaveFile is not null && !UnreadableSaveFileReported);
+
+    /// <summary>True when the last <see cref="LoadFixedInfo"/> found no readable settings record and took the defaults.</summary>
+    public bool FixedInfoIsNew { get; private set; } = true;
+
+    /// <summary>Saves that could not be written so far this run.</summary>
+    public int SaveFailures { get; private set; }
+
+    /// <summary>How many of <see cref="SaveFailures"/> the player has been told about.</summary>
+    public int SaveFailuresReported { get; set; }
+
+    /// <summary>Raised after a save could not be written (the notice listens).</summary>
+    public event Action? SaveFailed;
+
+    // A save asked for a flush while the player had not been told yet; it goes to disk in PlayerWasTold.
+    private bool _flushHeld;
+
     /// <summary>False when the cipher's secret is missing from the assets: nothing can be read or saved.</summary>
     public static bool CipherAvailable => Encrypter.BuiltInSecret is not null;
 
@@ -71,7 +113,9 @@ public sealed class DataCR : Behaviour
     /// <summary>Reads the settings record; without one (or with a damaged one) the defaults.</summary>
     public void LoadFixedInfo()
     {
-        _FixedInfo = ReadRecord(Key_FixedInfo, RecordSerializer.FixedInfoFromJson) ?? new FixedInfo();
+        var read = ReadRecord(Key_FixedInfo, RecordSerializer.FixedInfoFromJson, RecordSerializer.ResetNonFiniteFloats);
+        FixedInfoIsNew = read is null;
+        _FixedInfo = read ?? new FixedInfo();
         var slot = _FixedInfo.NowSaveDataNo;
         if (slot is < 0 or >= SlotCount)
         {
@@ -84,7 +128,7 @@ public sealed class DataCR : Behaviour
     public void LoadGameInfo()
     {
         var key = DicKey_GameInfo[Math.Clamp(_FixedInfo.NowSaveDataNo, 0, SlotCount - 1)];
-        _GameInfo = ReadRecord(key, ParseGameInfo) ?? CreateNewGameInfo();
+        _GameInfo = ReadRecord(key, ParseGameInfo, RecordSerializer.ResetNonFiniteFloats) ?? CreateNewGameInfo();
     }
 
     /// <summary>Stores a game record under a slot's key as it stands (its text twins are not refreshed here).</summary>
@@ -100,7 +144,8 @@ public sealed class DataCR : Behaviour
             Log.Error(string.Create(CultureInfo.InvariantCulture, $"Save data: there is no save slot {saveDataNo}; the game record was not saved"));
             return;
         }
-        Store(key, RecordSerializer.ToJson(gameInfo), callSaveNow);
+        if (ToJson(key, gameInfo, RecordSerializer.ToJson) is { } json)
+            Store(key, json, callSaveNow);
     }
 
     public void SaveGameInfo(bool CallSaveNow)
@@ -109,7 +154,11 @@ public sealed class DataCR : Behaviour
         Save(_GameInfo, CallSaveNow, _FixedInfo.NowSaveDataNo);
     }
 
-    public void SaveFixedInfo(bool CallSaveNow) => Store(Key_FixedInfo, RecordSerializer.ToJson(_FixedInfo), CallSaveNow);
+    public void SaveFixedInfo(bool CallSaveNow)
+    {
+        if (ToJson(Key_FixedInfo, _FixedInfo, RecordSerializer.ToJson) is { } json)
+            Store(Key_FixedInfo, json, CallSaveNow);
+    }
 
     /// <summary>Deletes a slot's record when there is one; the stored preferences are flushed in every case.</summary>
     public void DeleteGameInfo(int saveDataNo)
@@ -119,7 +168,7 @@ public sealed class DataCR : Behaviour
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"GameInfo削除 = {saveDataNo}"));
             Prefs.DeleteKey(key);
         }
-        Prefs.Save();
+        Flush("the deletion of slot " + saveDataNo.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>
@@ -127,7 +176,7 @@ public sealed class DataCR : Behaviour
     /// does not exist, holds no data or holds a damaged record.
     /// </summary>
     public GameInfo? GetGameInfo(int saveDataIndex) =>
-        DicKey_GameInfo.TryGetValue(saveDataIndex, out var key) ? ReadRecord(key, ParseGameInfo) : null;
+        DicKey_GameInfo.TryGetValue(saveDataIndex, out var key) ? ReadRecord(key, ParseGameInfo, RecordSerializer.ResetNonFiniteFloats) : null;
 
     public bool IsExistGameInfo(int saveDataIndex) => DicKey_GameInfo.TryGetValue(saveDataIndex, out var key) && Prefs.HasKey(key);
 
@@ -158,7 +207,22 @@ public sealed class DataCR : Behaviour
         return info;
     }
 
-    private static void Store(string key, string json, bool flush)
+    /// <summary>The record's JSON; null (with the failure logged and announced) when it cannot be written as JSON.</summary>
+    private string? ToJson<T>(string key, T record, Func<T, string> toJson)
+    {
+        try
+        {
+            return toJson(record);
+        }
+        catch (Exception e) when (e is ArgumentException or JsonException or NotSupportedException or InvalidOperationException)
+        {
+            Log.Error($"Save data: \"{key}\" was not saved, it cannot be written as JSON ({e.Message})");
+            ReportSaveFailed();
+            return null;
+        }
+    }
+
+    private void Store(string key, string json, bool flush)
     {
         string cipherText;
         try
@@ -173,9 +237,55 @@ public sealed class DataCR : Behaviour
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Saved {key} ({json.Length} characters)"));
         Prefs.SetString(key, cipherText);
         if (flush)
+            Flush($"\"{key}\"");
+    }
+
+    /// <summary>
+    /// Writes the stored preferences to disk, or holds the write back while the player has not been told
+    /// about damaged saves. Success is logged only once the file is written; a failure is logged and announced.
+    /// </summary>
+    private void Flush(string what)
+    {
+        if (HasUntoldNews)
         {
-            Log.Info("データが永続化されました");
-            Prefs.Save();
+            if (!_flushHeld)
+                Log.Info($"Save data: {what} is kept in memory until the player has been told about the unreadable save data");
+            _flushHeld = true;
+            return;
+        }
+        FlushNow(what);
+    }
+
+    private bool FlushNow(string what)
+    {
+        if (Prefs.Save())
+        {
+            Log.Info(LogSavedToDisk);
+            return true;
+        }
+        Log.Error($"Save data: {what} could not be written to disk; it stays in memory and the next save tries again");
+        ReportSaveFailed();
+        return false;
+    }
+
+    private void ReportSaveFailed()
+    {
+        SaveFailures++;
+        SaveFailed?.Invoke();
+    }
+
+    /// <summary>
+    /// The notice has been on screen with the news counted here: those are told, and saves held back
+    /// meanwhile go to disk now (when nothing else is left untold).
+    /// </summary>
+    public void PlayerWasTold(int damagedRecordsTold, bool unreadableSaveFileTold)
+    {
+        DamagedRecordsReported = Math.Max(DamagedRecordsReported, damagedRecordsTold);
+        UnreadableSaveFileReported |= unreadableSaveFileTold;
+        if (_flushHeld && !HasUntoldNews)
+        {
+            _flushHeld = false;
+            FlushNow("the save held back until the player was told");
         }
     }
 
@@ -183,11 +293,16 @@ public sealed class DataCR : Behaviour
     /// The record stored under <paramref name="key"/>, or null when there is none or it is damaged (then
     /// kept aside and reported). Stored texts and records are never logged, only keys and lengths.
     /// </summary>
-    private T? ReadRecord<T>(string key, Func<string, T> parse) where T : class
+    private T? ReadRecord<T>(string key, Func<string, T> parse, Func<T, List<string>?> resetBadFields) where T : class
     {
         if (!Prefs.HasKey(key))
             return null;
-        var stored = Prefs.GetString(key, "");
+        if (!Prefs.TryGetString(key, out var stored))
+        {
+            // Not a text at all (a number, say): keep the value as it stands in the file.
+            ReportDamaged(key, Prefs.GetJson(key) ?? "", "is not a text");
+            return null;
+        }
         var secret = Encrypter.BuiltInSecret;
         if (secret is null)
         {
@@ -218,6 +333,11 @@ public sealed class DataCR : Behaviour
         {
             var record = parse(json);
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Load {key} ({json.Length} characters)"));
+            if (resetBadFields(record) is { Count: > 0 } reset)
+            {
+                var aside = KeepAside(key, stored);
+                Log.Error($"Save data: the record under \"{key}\" holds no finite number in {string.Join(", ", reset)} (beyond float's range); the default is used there, and the record's text is kept under \"{aside}\"");
+            }
             return record;
         }
         catch (Exception e) when (e is JsonException or FormatException or NotSupportedException or InvalidOperationException)
@@ -236,8 +356,11 @@ public sealed class DataCR : Behaviour
             _damagedRecords.Add(key);
     }
 
-    /// <summary>Copies a damaged text to the first free "KEY.damaged[.N]" (reusing one that already holds the same text) and flushes.</summary>
-    private static string KeepAside(string key, string stored)
+    /// <summary>
+    /// Copies a damaged text to the first free "KEY.damaged[.N]" (reusing one that already holds the same
+    /// text) and flushes at once: the copy is on disk before anything else is saved.
+    /// </summary>
+    private string KeepAside(string key, string stored)
     {
         var aside = key + DamagedSuffix;
         for (var n = 2; Prefs.HasKey(aside); n++)
@@ -247,7 +370,7 @@ public sealed class DataCR : Behaviour
             aside = string.Create(CultureInfo.InvariantCulture, $"{key}{DamagedSuffix}.{n}");
         }
         Prefs.SetString(aside, stored);
-        Prefs.Save();
+        FlushNow($"the copy \"{aside}\"");
         return aside;
     }
 

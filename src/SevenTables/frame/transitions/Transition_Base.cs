@@ -62,6 +62,13 @@ public class Transition_Base : Behaviour
             ParticleSystem!.Stop();
     }
 
-    /// <summary>End of the transition's animation.</summary>
-    public void OnInActive() => GameObject.SetActive(false);
+    /// <summary>
+    /// End of the transition's animation. A white-out ends by itself with "Show" still set, so the flag is
+    /// cleared here: an ended transition is not shown, and the pool may hand it out again.
+    /// </summary>
+    public void OnInActive()
+    {
+        Show = false;
+        GameObject.SetActive(false);
+    }
 }
