@@ -15,6 +15,9 @@ namespace SevenTables.Battle;
 ///                               "Boss": false, "ClearRank": "C",
 ///                               "Steps": [ { "Process": "Cut", "TargetDP": 120 }, ... ] } ] } ] }
 /// </code>
+/// A hammer or pan-fry step carries its game's tuning beside its target DP (<see cref="HammerTuning"/>,
+/// <see cref="PanFryTuning"/>); a step whose tuning is missing, out of range or names no marker leaves
+/// its recipe out.
 /// Enumerations are written by name. A fault (unknown member or name, a missing field, a number out of
 /// range, a second record of a food or a second recipe of a cooking style) is logged as an error naming
 /// the entry, and that entry is left out; the rest of the catalogue loads.
@@ -26,6 +29,19 @@ public static class FoodCatalogue
     private static readonly HashSet<string> FoodMembers = ["Type", "NameID", "DescID", "TalkDataID_Purchased", "Price", "EffectiveTastType", "Recipes"];
     private static readonly HashSet<string> RecipeMembers = ["Type", "NameID", "DescID", "DishRank", "Boss", "ClearRank", "Steps"];
     private static readonly HashSet<string> StepMembers = ["Process", "TargetDP"];
+    private static readonly HashSet<string> HammerStepMembers = [.. StepMembers, .. HammerTuning.Members];
+    private static readonly HashSet<string> PanFryStepMembers = [.. StepMembers, .. PanFryTuning.Members];
+
+    /// <summary>The members a step may have: a hammer or pan-fry step carries its game's tuning.</summary>
+    private static HashSet<string> StepMembersOf(JsonElement step) =>
+        step.ValueKind == JsonValueKind.Object && step.TryGetProperty("Process", out var p) && p.ValueKind == JsonValueKind.String
+            ? p.GetString() switch
+            {
+                nameof(CookingProcessType.Hammer) => HammerStepMembers,
+                nameof(CookingProcessType.PanFry) => PanFryStepMembers,
+                _ => StepMembers,
+            }
+            : StepMembers;
 
     /// <summary>The shipped catalogue; an unreadable file logs an error and gives an empty catalogue.</summary>
     public static List<FoodData> LoadDefault()
@@ -143,10 +159,15 @@ public static class FoodCatalogue
         var sum = 0f;
         foreach (var s in steps.EnumerateArray())
         {
-            JsonFields.CheckMembers(s, StepMembers);
+            JsonFields.CheckMembers(s, StepMembersOf(s));
             var process = JsonFields.Enum<CookingProcessType>(s, "Process");
             var targetDP = JsonFields.Float(s, "TargetDP", 0f, 9_999_999f);
-            recipe.ProcessDatas.Add(FoodTemplates.Step(food, cooking, index, process, targetDP));
+            recipe.ProcessDatas.Add(process switch
+            {
+                CookingProcessType.Hammer => HammerFoodTemplates.Step(food, cooking, index, targetDP, HammerTuning.Read(s)),
+                CookingProcessType.PanFry => PanFryFoodTemplates.Step(food, cooking, index, targetDP, PanFryTuning.Read(s)),
+                _ => FoodTemplates.Step(food, cooking, index, process, targetDP),
+            });
             sum += targetDP;
             index++;
         }

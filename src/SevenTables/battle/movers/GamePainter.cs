@@ -15,6 +15,9 @@ internal sealed class GamePainter(int width, int height)
 
     public static readonly Color Ink = new(0.16f, 0.11f, 0.09f);
 
+    /// <summary>A colour written as 0xRRGGBB.</summary>
+    public static Color Hex(int rgb) => new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f);
+
     public int Width => width;
 
     public int Height => height;

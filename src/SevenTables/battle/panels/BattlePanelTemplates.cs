@@ -13,7 +13,7 @@ public static class BattlePanelTemplates
 {
     public static bool Builds(UIType uiType) => uiType is UIType.DP or UIType.Cooking_Cut or UIType.CountDown
         or UIType.ProcessFinished or UIType.ProcessTransition or UIType.BossAppear or UIType.SpeedUp or UIType.TimeUp
-        or UIType.OrderCompleted or UIType.Result_Total or UIType.StoryClear or UIType.RandomClear or UIType.GameOver;
+        or UIType.OrderCompleted or UIType.Result_Total or UIType.StoryClear or UIType.RandomClear or UIType.GameOver || PendingPanelTemplates.Builds(uiType);
 
     public static GameObject Build(UIType uiType, Transform? parent) => uiType switch
     {
@@ -58,6 +58,7 @@ public static class BattlePanelTemplates
             AppearEndEvents = ["OnAppearEnd"],
             DisappearStartEvents = ["OnDisappearStart"],
         })),
+        _ when PendingPanelTemplates.Builds(uiType) => PendingPanelTemplates.Build(uiType, parent),
         _ => throw new ArgumentOutOfRangeException(nameof(uiType), uiType, "not a battle panel"),
     };
 

@@ -25,6 +25,21 @@ public class PanelCookingBase : UIBase
 
     public void Bad() => FindAnimator()?.SetTrigger("Bad");
 
+    public float Boost
+    {
+        set
+        {
+            if (TextBoost.Alive())
+                TextBoost!.Value = "x" + value.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void UpdateTimer(TimerCR? timer)
+    {
+        if (timer is not null && TextLeftTime.Alive())
+            TextLeftTime!.Value = timer.Timer.ToString("F2", System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     /// <summary>True when a rectangle of <see cref="TouchIgnores"/> holds the screen point.</summary>
     public bool ContainsTouchIgnore(Vector2 touchPos)
     {
