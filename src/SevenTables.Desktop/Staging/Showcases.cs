@@ -28,8 +28,11 @@ internal static class Showcases
             case Seating:
                 SeatingShowcase.Attach(host);
                 break;
+            case var battle when BattlePanelShowcase.Handles(battle):
+                BattlePanelShowcase.Attach(host, battle);
+                break;
             default:
-                Log.Error($"unknown showcase '{name}' (known: {Effects}, {Talk}, {Question}, {Seating})");
+                Log.Error($"unknown showcase '{name}' (known: {Effects}, {Talk}, {Question}, {Seating} and the battle panels)");
                 break;
         }
     }

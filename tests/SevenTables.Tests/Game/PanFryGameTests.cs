@@ -81,7 +81,8 @@ public sealed class PanFryGameTests
 
     [Theory]
     [InlineData(0f, 25f, CookingBase.CookingResultType.Perfect)]
-    [InlineData(0.1f, 22.5f, CookingBase.CookingResultType.Perfect)]
+    [InlineData(0.09f, 22.75f, CookingBase.CookingResultType.Perfect)]
+    [InlineData(0.12f, 22f, CookingBase.CookingResultType.Good)]
     [InlineData(0.5f, 12.5f, CookingBase.CookingResultType.Good)]
     [InlineData(1.0f, 0f, CookingBase.CookingResultType.Good)]
     [InlineData(1.02f, 0f, CookingBase.CookingResultType.Bad)]
@@ -270,6 +271,22 @@ public sealed class PanFryGameTests
         p.Game.CatchEvent();
         Assert.Empty(p.Result.Results);
         Assert.Equal(0f, p.Result.DP);
+    }
+
+    [Fact]
+    public void The_huds_pause_button_pauses_the_pan_fry_game_and_its_pan()
+    {
+        using var p = new PanFryFixture();
+        p.StartAndPlayUntilPan(FoodType.Carrot);
+        var panel = p.Game.Panel!;
+        p.F.Press(panel, "ButtonPause", settleFrames: 0);
+        Assert.True(p.Game.Pause);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.False(p.Pan.TouchMoveCR!.AllowTouch);
+        Assert.True(p.F.Param.PanelPause.GameObject.ActiveSelf);
+        var x = p.Game.FallingCursol!.Transform.LocalPosition.X;
+        p.F.Step(60);
+        Assert.Equal(x, p.Game.FallingCursol.Transform.LocalPosition.X);
     }
 
     [Fact]

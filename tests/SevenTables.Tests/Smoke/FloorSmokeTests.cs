@@ -147,8 +147,10 @@ public sealed class FloorSmokeTests(ITestOutputHelper output)
         var back = shot.Count(170, 1053, 470, 1113, BackGrey);
         output.WriteLine($"card {card}, buttons {buttons}, back {back}");
         Assert.True(card > 60000, $"menu pixels: {card}");
-        Assert.True(buttons > 40000, $"button pixels: {buttons}");
-        Assert.True(back > 14000, $"back button pixels: {back}");
+        // Nothing lies over the buttons: all four and Back show whole but for their labels (the skip
+        // button of a tappable idle line used to cover about a fifth of Back).
+        Assert.True(buttons > 72000, $"button pixels: {buttons}");
+        Assert.True(back > 17000, $"back button pixels: {back}");
     }
 
     /// <summary>
