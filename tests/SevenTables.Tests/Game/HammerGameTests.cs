@@ -225,6 +225,28 @@ public sealed class HammerRuleTests
     }
 
     [Fact]
+    public void The_result_card_types_the_play_in_its_formats_and_shows_the_rank()
+    {
+        using var host = HeadlessHost.CreateTemporary();
+        var param = FloorRecord.Boot(host);
+        var panel = (PanelResult_HammerCR)param.UIManager.ShowUI(UIType.Result_Hammer)!;
+        var result = new HammerResult(null) { LeftTime = 12.5f, LeftHP = 0f, PerfectCount = 3, MissCount = 5, MaxComboCount = 12, DP = 123.456f, MaxTime = 15f };
+        result.Sum();
+        panel.Init(result);
+        host.RunUntil(() => panel.Writer_DP!._TextMain!.Value.Length == "DP:135.96".Length, 600, "the last line typed");
+        Assert.Equal(["RESULT:SUCCESS", "Time:12:50", "Perfect:3", "MISS:5", "MAX COMBO:12", "DP:135.96"],
+            panel.Writers.Select(w => w._TextMain!.Value));
+        Assert.Equal(RankType.S, result.Rank);
+        Assert.Equal("S", panel.TextRank!.Value);
+
+        var failed = new HammerResult(null) { LeftTime = 0f, LeftHP = 40f };
+        panel.Init(failed);
+        Assert.Equal("RESULT:FAILED", panel.Writer_Result!.TargetString);
+        Assert.Equal("Time:0:0", panel.Writer_Time!.TargetString);
+        Assert.Equal("MISS:0", panel.Writer_Bad!.TargetString);
+    }
+
+    [Fact]
     public void A_hammer_step_that_is_no_hammer_food_or_has_no_time_is_refused_before_the_battle()
     {
         using var h = new HammerFixture();
@@ -275,6 +297,7 @@ public sealed class HammerSessionTests
         Assert.False(game.GameStarted);
         Assert.Equal(0f, game.HP);
         Assert.False(game.GameTimer.Started);
+
         Assert.Contains(Se(SoundCR.SoundType.Exprosion01), h.F.Trace);
         h.F.RunUntil(() =>
         {
@@ -296,6 +319,10 @@ public sealed class HammerSessionTests
         Assert.Empty(game.BG!.Children);
         Assert.Equal(1f, Time.TimeScale);
         h.F.AssertInOrder("transition:BG04", Se(SoundCR.SoundType.Exprosion01), "panel:ProcessFinished_TimeCount", "panel:ProcessTransition");
+        // The result remark closed the remark gate; it opens again while the game waits for its next
+        // play, so that play's start remark can play.
+        h.F.Step(130);
+        Assert.True(game.AllowTalk);
         Assert.DoesNotContain("panel:TimeUp", h.F.Trace);
         Assert.DoesNotContain(h.F.Log.Entries, l => l.Level == LogLevel.Error);
         Assert.DoesNotContain(h.F.Log.Entries, MiniGameLog.IsAnimationFault);
