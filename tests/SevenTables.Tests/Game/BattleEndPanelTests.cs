@@ -184,6 +184,7 @@ public sealed class BattleEndPanelTests : IDisposable
     public void The_clear_panels_reward_button_is_free_only_between_appearing_and_disappearing_and_Next_acts_once()
     {
         var recipe = _f.Recipe();
+        _f.NoVideoReady();
         var panel = _f.Show<PanelRandomClearCR>(UIType.RandomClear);
         panel.Init(new TableEventInfo_Random { RecipeData = recipe, BonusPoint = 500 }, Paid(153f, 61, 4));
         Assert.Same(panel.Sprite_Money, panel.ImageDecoItem!.Sprite); // no bonus item: the money picture
@@ -276,6 +277,7 @@ public sealed class BattleEndPanelTests : IDisposable
     public void A_bonus_panel_shows_the_food_and_OK_hides_it_once_then_the_chain_goes_on()
     {
         var recipe = _f.Recipe();
+        _f.NoVideoReady();
         var panel = _f.Shown<PanelBonus_FoodCR>(UIType.Bonus_Food);
         panel.Init(_f.Param.FoodManager.GetFoodData(recipe.FoodType)!);
         Assert.Equal(FoodType.Udemushi, panel.FoodType);

@@ -35,6 +35,15 @@ internal sealed class BattlePanelFixture : IDisposable
     public NullAudioBackend Audio => _floor.Audio;
 
     /// <summary>Screen point (origin bottom-left) of a position given from the screen's middle.</summary>
+    /// <summary>Puts an ad double in the scene that has no video ready.</summary>
+    public AdDouble NoVideoReady()
+    {
+        var ads = new GameObject("AdDouble").AddComponent<AdDouble>();
+        ads.Ready = false;
+        Param.GoogleAdMobController = ads;
+        return ads;
+    }
+
     public static Vector2 Screen(Vector2 fromMiddle) => new(320 + fromMiddle.X, 568 + fromMiddle.Y);
 
     public T Show<T>(UIType kind) where T : UIBase
