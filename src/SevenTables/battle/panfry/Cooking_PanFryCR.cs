@@ -64,6 +64,9 @@ public class Cooking_PanFryCR : CookingBase
 
     private bool _sizzling;
 
+    /// <summary>The marker's landing callback, made once (a toss allocates nothing).</summary>
+    private Action? _fallingStart;
+
     /// <summary>
     /// The sizzle on the second music source (looping) and the pan's smoke; false stops both.
     /// </summary>
@@ -250,7 +253,9 @@ public class Cooking_PanFryCR : CookingBase
     {
         if (MainScene.StatusTypeNow != MainSceneCR.StatusType.Battle || !Food.Alive() || !FryingPan.Alive())
             return;
-        Param.FFManager.AllowFF = false;
+        // Forbidden from the first toss on (set only when it changes: the switch logs).
+        if (Param.FFManager.AllowFF)
+            Param.FFManager.AllowFF = false;
         PanFryEffect = false;
         Miageru();
         FryingPan!.ThrowFood = Food;
@@ -259,7 +264,7 @@ public class Cooking_PanFryCR : CookingBase
             TransitionManager.Show(TransitionType.BG03);
         if (FallingCursol.Alive())
         {
-            FallingCursol!.LandingEvent = FallingStart;
+            FallingCursol!.LandingEvent = _fallingStart ??= FallingStart;
             var from = BG.Alive() ? BG!.InverseTransformPoint(Food!.Transform.Position) : Food!.Transform.LocalPosition;
             FallingCursol.StartFalling(from);
         }
