@@ -15,7 +15,7 @@ public class CountDownEventCR : CommonBase
     /// <summary>The seconds left last handed over.</summary>
     public float LastTimer { get; private set; } = float.NaN;
 
-    /// <summary>Arms the count-down for a new play.</summary>
+    /// <summary>Arms the count-down for a new play (forgets the seconds already called).</summary>
     public void ResetCountDown()
     {
         Resets++;

@@ -137,14 +137,14 @@ public sealed class HammerPanFryContentTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Hammer", "\"Time\": 30, \"TableHP\": 3, \"RandomValue_Max\": 2, \"Center\": [0, 0], \"Wander\": [-0.5, -0.3, 0.5, -0.1], \"Speed\": 0.5, \"Lines\": []", "HP is missing")]
-    [InlineData("Hammer", "\"HP\": 100, \"Time\": 0, \"TableHP\": 3, \"RandomValue_Max\": 2, \"Center\": [0, 0], \"Wander\": [-0.5, -0.3, 0.5, -0.1], \"Speed\": 0.5, \"Lines\": []", "Time must be above 0")]
-    [InlineData("Hammer", "\"HP\": 100, \"Time\": -5, \"TableHP\": 3, \"RandomValue_Max\": 2, \"Center\": [0, 0], \"Wander\": [-0.5, -0.3, 0.5, -0.1], \"Speed\": 0.5, \"Lines\": []", "Time must be from")]
-    [InlineData("Hammer", "\"HP\": 1e999, \"Time\": 30, \"TableHP\": 3, \"RandomValue_Max\": 2, \"Center\": [0, 0], \"Wander\": [-0.5, -0.3, 0.5, -0.1], \"Speed\": 0.5, \"Lines\": []", "HP is not a number")]
-    [InlineData("Hammer", "\"HP\": 100, \"Time\": 30, \"TableHP\": 0, \"RandomValue_Max\": 2, \"Center\": [0, 0], \"Wander\": [-0.5, -0.3, 0.5, -0.1], \"Speed\": 0.5, \"Lines\": []", "TableHP must be from")]
-    [InlineData("Hammer", "\"HP\": 100, \"Time\": 30, \"TableHP\": 3, \"RandomValue_Max\": 2, \"Center\": [0, 0], \"Wander\": [-0.5, -0.3, 0.5, -0.1], \"Speed\": 0, \"Lines\": []", "Speed must be above 0")]
-    [InlineData("Hammer", "\"HP\": 100, \"Time\": 30, \"TableHP\": 3, \"RandomValue_Max\": 2, \"Center\": [0, 0], \"Wander\": [0.5, -0.3, -0.5, -0.1], \"Speed\": 1, \"Lines\": []", "left ≤ right")]
-    [InlineData("Hammer", "\"HP\": 100, \"Time\": 30, \"TableHP\": 3, \"RandomValue_Max\": 2, \"Center\": [0], \"Wander\": [-0.5, -0.3, 0.5, -0.1], \"Speed\": 1, \"Lines\": []", "Center needs 2 numbers")]
+    [InlineData("Hammer", "\"Time\": 30, \"TableHP\": 3, \"RandomValue_Max\": 2, \"Center\": [0, 0], \"Wander\": [-0.5, -0.3, 0.5, -0.1], \"Speed\": 0.5, \"TalkDataID\": []", "HP is missing")]
+    [InlineData("Hammer", "\"HP\": 100, \"Time\": 0, \"TableHP\": 3, \"RandomValue_Max\": 2, \"Center\": [0, 0], \"Wander\": [-0.5, -0.3, 0.5, -0.1], \"Speed\": 0.5, \"TalkDataID\": []", "Time must be above 0")]
+    [InlineData("Hammer", "\"HP\": 100, \"Time\": -5, \"TableHP\": 3, \"RandomValue_Max\": 2, \"Center\": [0, 0], \"Wander\": [-0.5, -0.3, 0.5, -0.1], \"Speed\": 0.5, \"TalkDataID\": []", "Time must be from")]
+    [InlineData("Hammer", "\"HP\": 1e999, \"Time\": 30, \"TableHP\": 3, \"RandomValue_Max\": 2, \"Center\": [0, 0], \"Wander\": [-0.5, -0.3, 0.5, -0.1], \"Speed\": 0.5, \"TalkDataID\": []", "HP is not a number")]
+    [InlineData("Hammer", "\"HP\": 100, \"Time\": 30, \"TableHP\": 0, \"RandomValue_Max\": 2, \"Center\": [0, 0], \"Wander\": [-0.5, -0.3, 0.5, -0.1], \"Speed\": 0.5, \"TalkDataID\": []", "TableHP must be from")]
+    [InlineData("Hammer", "\"HP\": 100, \"Time\": 30, \"TableHP\": 3, \"RandomValue_Max\": 2, \"Center\": [0, 0], \"Wander\": [-0.5, -0.3, 0.5, -0.1], \"Speed\": 0, \"TalkDataID\": []", "Speed must be above 0")]
+    [InlineData("Hammer", "\"HP\": 100, \"Time\": 30, \"TableHP\": 3, \"RandomValue_Max\": 2, \"Center\": [0, 0], \"Wander\": [0.5, -0.3, -0.5, -0.1], \"Speed\": 1, \"TalkDataID\": []", "left ≤ right")]
+    [InlineData("Hammer", "\"HP\": 100, \"Time\": 30, \"TableHP\": 3, \"RandomValue_Max\": 2, \"Center\": [0], \"Wander\": [-0.5, -0.3, 0.5, -0.1], \"Speed\": 1, \"TalkDataID\": []", "Center needs 2 numbers")]
     [InlineData("PanFry", "\"JumpCount\": 7, \"Cursol\": \"Slide\"", "FallingTime is missing")]
     [InlineData("PanFry", "\"FallingTime\": 0, \"JumpCount\": 7, \"Cursol\": \"Slide\"", "FallingTime must be above 0")]
     [InlineData("PanFry", "\"FallingTime\": 3, \"JumpCount\": 0, \"Cursol\": \"Slide\"", "JumpCount must be from")]
@@ -155,8 +155,9 @@ public sealed class HammerPanFryContentTests : IDisposable
     public void A_step_with_faulty_tuning_is_logged_and_leaves_its_recipe_out(string process, string tuning, string fault)
     {
         using var host = HeadlessHost.CreateTemporary();
-        var good = "{\"Type\": \"Sashimi\", \"NameID\": \"N\", \"DescID\": \"D\", \"DishRank\": 1, \"Steps\": [{\"Process\": \"Cut\", \"TargetDP\": 100}]}";
-        var bad = $"{{\"Type\": \"PanFry\", \"NameID\": \"N\", \"DescID\": \"D\", \"DishRank\": 1, \"Steps\": [{{\"Process\": \"Cut\", \"TargetDP\": 100}}, {{\"Process\": \"{process}\", \"TargetDP\": 100, {tuning}}}]}}";
+        const string cut = "{\"Process\": \"Cut\", \"TargetDP\": 100, \"CutCount\": 5, \"Lines\": [\"Plain_H3\"]}";
+        var good = "{\"Type\": \"Sashimi\", \"NameID\": \"N\", \"DescID\": \"D\", \"DishRank\": 1, \"Steps\": [" + cut + "]}";
+        var bad = $"{{\"Type\": \"PanFry\", \"NameID\": \"N\", \"DescID\": \"D\", \"DishRank\": 1, \"Steps\": [{cut}, {{\"Process\": \"{process}\", \"TargetDP\": 100, {tuning}}}]}}";
         var json = "{\"Foods\": [{\"Type\": \"Udemushi\", \"NameID\": \"N\", \"DescID\": \"D\", \"TalkDataID_Purchased\": \"T\", \"Price\": 10, \"EffectiveTastType\": \"Umami\", \"Recipes\": [" + good + ", " + bad + "]}]}";
 
         var food = Assert.Single(FoodCatalogue.Parse(json, "test"));
@@ -164,6 +165,7 @@ public sealed class HammerPanFryContentTests : IDisposable
         Assert.Equal([CookingType.Sashimi], food.RecipeDatas.Select(r => r.Type));
         var error = Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
         Assert.Contains("recipe #2", error.Message, StringComparison.Ordinal);
+        Assert.Contains("step 2", error.Message, StringComparison.Ordinal);
         Assert.Contains(fault.Replace("\\\"", "\"", StringComparison.Ordinal), error.Message, StringComparison.Ordinal);
     }
 
@@ -173,7 +175,7 @@ public sealed class HammerPanFryContentTests : IDisposable
         using var host = HeadlessHost.CreateTemporary();
         var json = "{\"Foods\": [{\"Type\": \"Egg\", \"NameID\": \"N\", \"DescID\": \"D\", \"TalkDataID_Purchased\": \"T\", \"Price\": 10, \"EffectiveTastType\": \"Umami\", \"Recipes\": ["
             + "{\"Type\": \"PanFry\", \"NameID\": \"N\", \"DescID\": \"D\", \"DishRank\": 1, \"Steps\": ["
-            + "{\"Process\": \"Hammer\", \"TargetDP\": 90, \"HP\": 120.5, \"Time\": 33, \"TableHP\": 4, \"RandomValue_Max\": 5, \"Center\": [0.1, 0.05], \"Wander\": [-0.6, -0.3, 0.4, -0.1], \"Speed\": 0.8, \"Lines\": [\"A\", \"B\"]},"
+            + "{\"Process\": \"Hammer\", \"TargetDP\": 90, \"HP\": 120.5, \"Time\": 33, \"TableHP\": 4, \"RandomValue_Max\": 5, \"Center\": [0.1, 0.05], \"Wander\": [-0.6, -0.3, 0.4, -0.1], \"Speed\": 0.8, \"TalkDataID\": [\"A\", \"B\"]},"
             + "{\"Process\": \"PanFry\", \"TargetDP\": 150, \"FallingTime\": 2.5, \"JumpCount\": 6, \"Cursol\": \"Hop\"}]}]}]}";
         var recipe = Assert.Single(Assert.Single(FoodCatalogue.Parse(json, "test")).RecipeDatas);
         var hammer = Assert.IsType<Food_HammerCR>(recipe.GetStep(0));

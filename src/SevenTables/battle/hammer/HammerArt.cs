@@ -139,7 +139,7 @@ public static class HammerArt
         food.Time = tuning.Time;
         food.TableHP = tuning.TableHP;
         food.RandomValue_Max = tuning.RandomValue_Max;
-        food.TalkDataID.AddRange(tuning.Lines);
+        food.TalkDataID.AddRange(tuning.TalkDataID);
 
         var shadow = GameEffects.Sprite(go.Transform, "Shadow", ShadowSprite, new Vector3(0f, -0.3f, 0.01f), FoodOrder - 1);
         shadow.Color = new Color(1f, 1f, 1f, 0.6f);
