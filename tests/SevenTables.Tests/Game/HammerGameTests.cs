@@ -467,11 +467,20 @@ public sealed class HammerSessionTests
     public void The_first_hammer_game_shows_its_tutorial_once_and_sets_its_flag()
     {
         using var h = new HammerFixture(tutorialSeen: false);
-        var recipe = h.Start(FoodType.Danboru);
+        h.Start(FoodType.Danboru);
         h.F.ClickThroughTalks(() => h.F.IsShown(UIType.Tutrial_Hammer), 3600, "the hammer tutorial");
         Assert.True(h.F.Data.IsFlagOn(FlagType.Tut_Hammer));
         Assert.False(h.F.IsShown(UIType.CountDown));
-        _ = recipe;
+        var tutorial = h.F.Shown<Progression.PanelTutrialCR>(UIType.Tutrial_Hammer)!;
+        var page = Assert.Single(tutorial.Pages);
+        Assert.NotNull(page.Transform.Find("Picture")!.GameObject.GetComponent<Image>()!.Sprite);
+        Assert.Equal(TextLoader.Instance.GetString(MiniGameTutorialTemplates.ID_TUT_HAMMER_PAGE01), page.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.False(h.Game.GameStarted);
+
+        h.F.Press(tutorial, "ButtonNext");
+        h.F.RunUntil(() => h.Game.GameStarted, 600, "the count-down after the tutorial");
+        Assert.Equal(1, h.F.Trace.Count(t => t == "panel:Tutrial_Hammer"));
+        Assert.True(h.F.Trace.IndexOf("panel:CountDown") > h.F.Trace.IndexOf("panel:Tutrial_Hammer"));
     }
 
     [Fact]

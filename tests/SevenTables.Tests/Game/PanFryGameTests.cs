@@ -310,6 +310,13 @@ public sealed class PanFryGameTests
         p.F.ClickThroughTalks(() => p.F.IsShown(UIType.Tutrial_PanFry), 3600, "the pan-fry tutorial");
         Assert.True(p.F.Data.IsFlagOn(FlagType.Tut_Panfry));
         Assert.False(p.F.IsShown(UIType.CountDown));
+        var tutorial = p.F.Shown<Progression.PanelTutrialCR>(UIType.Tutrial_PanFry)!;
+        var page = Assert.Single(tutorial.Pages);
+        Assert.NotNull(page.Transform.Find("Picture")!.GameObject.GetComponent<Image>()!.Sprite);
+        Assert.Equal(TextLoader.Instance.GetString(MiniGameTutorialTemplates.ID_TUT_PANFRY_PAGE01), page.Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Value);
+        p.F.Press(tutorial, "ButtonNext");
+        p.F.RunUntil(() => p.Game.FallingCursol is { Started: true }, 600, "the first toss after the tutorial");
+        Assert.Equal(1, p.F.Trace.Count(t => t == "panel:Tutrial_PanFry"));
     }
 
     [Fact]
