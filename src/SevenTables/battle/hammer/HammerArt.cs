@@ -17,7 +17,7 @@ public static class HammerArt
     // ------------------------------------------------------------------ layout (local to the game)
 
     /// <summary>Where the camera stands while the game is played.</summary>
-    public static readonly Vector3 CameraPosition = new(0f, -0.1f, -3.4f);
+    public static readonly Vector3 CameraPosition = new(0f, 0.55f, -3.4f);
 
     /// <summary>Where the food starts, on the table.</summary>
     public static readonly Vector3 FoodStart = new(0f, -0.2f, 0f);
