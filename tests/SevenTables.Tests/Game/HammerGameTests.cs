@@ -464,6 +464,26 @@ public sealed class HammerSessionTests
     }
 
     [Fact]
+    public void Leaving_a_paused_play_by_the_pause_panel_clears_the_hammer_and_time_runs_again_on_the_floor()
+    {
+        using var h = new HammerFixture();
+        h.PlayUntilHammer(h.Start(FoodType.Danboru));
+        h.F.Press(h.Game.Panel!, "ButtonPause", settleFrames: 0);
+        Assert.True(h.Game.Pause);
+        h.F.Press(h.F.Param.PanelPause, "ButtonExit", settleFrames: 2);
+        h.F.ClickThroughTalks(() => h.F.Scene.StatusTypeNow == MainSceneCR.StatusType.TouchEnable, 1200, "back on the floor");
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(h.Game.GameStarted);
+        Assert.Null(h.Game.Food);
+        Assert.Empty(h.Game.BG!.Children);
+        Assert.False(h.Game.GameTimer!.Started);
+        Assert.Same(h.F.Param.Floor.Transform, h.F.Param.Waitress.Transform.Parent);
+        var timer = h.Game.GameTimer.Timer;
+        h.F.Step(60);
+        Assert.Equal(timer, h.Game.GameTimer.Timer);
+    }
+
+    [Fact]
     public void The_first_hammer_game_shows_its_tutorial_once_and_sets_its_flag()
     {
         using var h = new HammerFixture(tutorialSeen: false);

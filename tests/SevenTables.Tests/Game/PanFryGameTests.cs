@@ -287,6 +287,17 @@ public sealed class PanFryGameTests
         var x = p.Game.FallingCursol!.Transform.LocalPosition.X;
         p.F.Step(60);
         Assert.Equal(x, p.Game.FallingCursol.Transform.LocalPosition.X);
+
+        // Leaving from the pause panel cleans the game up: no food, no marker, no sizzle.
+        p.Game.PanFryEffect = true;
+        Assert.True(p.Sizzling);
+        p.F.Press(p.F.Param.PanelPause, "ButtonExit", settleFrames: 2);
+        p.F.ClickThroughTalks(() => p.F.Scene.StatusTypeNow == MainSceneCR.StatusType.TouchEnable, 1200, "back on the floor");
+        Assert.False(p.Sizzling);
+        Assert.Null(p.Game.Food);
+        Assert.Null(p.Game.FallingCursol);
+        Assert.DoesNotContain(p.Game.BG!.Children, c => c.GameObject.GetComponent<FallingCursolBase>() is not null);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]
