@@ -43,7 +43,7 @@ internal sealed class HammerFixture : IDisposable
     }
 
     /// <summary>Plays the doubles before the hammer step until the hammer game plays.</summary>
-    public void PlayUntilHammer(RecipeData recipe, int starts = 1)
+    public void PlayUntilHammer(RecipeData recipe)
     {
         var before = 0;
         for (var i = 0; i < recipe.ProcessDatas.Count && recipe.GetStep(i)!.ProcessType != CookingProcessType.Hammer; i++)
@@ -56,7 +56,6 @@ internal sealed class HammerFixture : IDisposable
             game.End(RankType.B);
         }
         F.ClickThroughTalks(() => Game.GameStarted && Game.Result is not null && Game.Food is not null, 3600, "the hammer game playing");
-        _ = starts;
     }
 
     /// <summary>Holds the food still with its centre <paramref name="d"/> to the right of the hammer's aim.</summary>

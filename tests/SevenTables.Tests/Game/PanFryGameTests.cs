@@ -177,7 +177,7 @@ public sealed class PanFryGameTests
         p.Toss(first);
         p.Settle();
         p.Toss(second);
-        var panel = p.F.WaitShown<PanelProcessFinishedCR>(UIType.ProcessFinished, 300);
+        p.F.WaitShown<PanelProcessFinishedCR>(UIType.ProcessFinished, 300);
         Assert.Equal(rank, p.Result.Rank);
         Assert.Equal(2, p.Result.Results.Count);
         p.F.RunUntil(() => p.F.IsShown(UIType.OrderCompleted) || p.F.TalkID == BattleTalks.TALK_ID_GAME_OVER, 900, "the cooking ended");
@@ -187,7 +187,6 @@ public sealed class PanFryGameTests
         Assert.Null(p.Game.FallingCursol);
         Assert.DoesNotContain(p.F.Log.Entries, MiniGameLog.IsAnimationFault);
         Assert.DoesNotContain(p.F.Log.Entries, l => l.Level == LogLevel.Error);
-        _ = panel;
     }
 
     [Fact]
@@ -196,8 +195,6 @@ public sealed class PanFryGameTests
         using var p = new PanFryFixture();
         p.StartAndPlayUntilPan(FoodType.Carrot);
         p.Result.Count = 3;
-        var throws = 0;
-        var audio = p.F.Audio;
         p.Toss(1.5f);
         Assert.Equal([CookingBase.CookingResultType.Bad], p.Result.Results);
         Assert.Equal(1f, p.Game.Boost);
@@ -205,10 +202,8 @@ public sealed class PanFryGameTests
         p.F.WaitShown<PanelProcessFinishedCR>(UIType.ProcessFinished, 300);
         Assert.Equal(RankType.E, p.Result.Rank);
         Assert.False(p.Game.FallingCursol!.Started);
-        throws = p.F.Trace.Skip(fromMiss).Count(t => t == Se(SoundCR.SoundType.FoodJump));
-        Assert.Equal(0, throws);
+        Assert.DoesNotContain(Se(SoundCR.SoundType.FoodJump), p.F.Trace.Skip(fromMiss));
         Assert.Single(p.Result.Results);
-        _ = audio;
     }
 
     [Fact]

@@ -523,7 +523,7 @@ public class Cooking_HammerCR : CookingBase
         if (Table_HammerCR.Alive())
             Table_HammerCR!.Restore();
         if (Panel.Alive() && Panel!.HeartIconManager.Alive())
-            Panel.HeartIconManager!.HP = TableHP;
+            Panel.HeartIconManager!.HP = Panel.HeartIconManager.Hearts.Count;
         if (Particle_Miss.Alive())
             Particle_Miss!.Stop();
         StopSlowMotion();
