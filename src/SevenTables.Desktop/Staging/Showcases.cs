@@ -32,11 +32,14 @@ internal static class Showcases
             case Cut:
                 CutShowcase.Attach(host);
                 break;
+            case var game when MiniGameShowcase.Handles(game):
+                MiniGameShowcase.Attach(host, game);
+                break;
             case var battle when BattlePanelShowcase.Handles(battle):
                 BattlePanelShowcase.Attach(host, battle);
                 break;
             default:
-                Log.Error($"unknown showcase '{name}' (known: {Effects}, {Talk}, {Question}, {Seating}, {Cut} and the battle panels)");
+                Log.Error($"unknown showcase '{name}' (known: {Effects}, {Talk}, {Question}, {Seating}, {Cut}, {MiniGameShowcase.HammerName}, {MiniGameShowcase.PanFryName} and the battle panels)");
                 break;
         }
     }
