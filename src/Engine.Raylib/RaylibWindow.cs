@@ -29,7 +29,7 @@ internal sealed class RaylibWindow : IDisposable
     {
         if (DisplayCheck.Problem() is { } problem)
             throw new InvalidOperationException($"cannot open a window: {problem}");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         // Opens hidden, so the player never sees it jump to its final size. Always-run keeps the loop
         // ours while minimised (raylib would otherwise block in its event wait); the host pauses the game.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
@@ -89,6 +89,10 @@ internal sealed class RaylibWindow : IDisposable
 
     public Letterbox Letterbox => Letterbox.Fit(Width, Height);
 
+    /// <summary>
+    /// Whether the last poll saw a close request (the window manager's close button, Alt+F4). Raylib
+    /// forgets it at the next poll, so read it after every poll.
+    /// </summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
     public bool Focused => Raylib.IsWindowFocused();
     public bool Minimized => Raylib.IsWindowMinimized();

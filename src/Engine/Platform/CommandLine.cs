@@ -27,7 +27,7 @@ public sealed record LaunchOptions
     /// <summary>--fixed-step: every frame advances the clock by exactly 1/60 s, so a run replays frame for frame (windowed tests).</summary>
     public bool FixedStep { get; init; }
 
-    /// <summary>--showcase NAME: stage a named scene of the game's presentation over the floor (windowed tests).</summary>
+    /// <summary>--showcase NAME: stage a named state over the floor (windowed tests; the desktop project's staging knows the names).</summary>
     public string? Showcase { get; init; }
 
     /// <summary>--help or -h: print <see cref="Usage"/> and exit successfully.</summary>
@@ -41,7 +41,7 @@ public sealed record LaunchOptions
           --exit-after-frames N    quit after N frames
           --screenshot PATH        save the last frame as PNG before quitting
           --fixed-step             advance exactly 1/60 s a frame (for tests)
-          --showcase NAME          stage a presentation showcase (for tests)
+          --showcase NAME          stage a state over the floor (for tests)
           --help                   show this text
         """;
 
