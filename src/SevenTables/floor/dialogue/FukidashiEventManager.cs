@@ -447,6 +447,8 @@ public class FukidashiEventManager : CommonBase, IFukidashiEventExecutor
     /// </summary>
     private void CutIn(UIType kind, PanelCutInCR.ImageType image)
     {
+        // A picture of the same kind already on screen is reused in place: it will not appear again.
+        var appeared = HasAppeared(kind);
         if (UIManager.ShowUI(kind) is not PanelCutInCR panel)
         {
             Log.Error($"The cut-in {image} cannot be shown; the talk goes on without it");
@@ -456,6 +458,20 @@ public class FukidashiEventManager : CommonBase, IFukidashiEventExecutor
         panel.Image = image;
         panel.AppearedAction = OnWatingFinishedAction;
         panel.FinishedAction = OnWatingFinishedAction;
+        if (appeared)
+            OnWatingFinished();
+    }
+
+    /// <summary>True when a panel of the kind is on screen and has finished appearing.</summary>
+    private bool HasAppeared(UIType kind)
+    {
+        foreach (var ui in UIManager.GetPool(kind))
+        {
+            if (ui.Alive() && ui.GameObject.ActiveSelf && ui.Show && ui.Animator.Alive()
+                && ui.Animator!.GetCurrentStateInfo().Name == UIPanelAnimations.Shown)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The omission card: the parked talk resumes when the card has gone again.</summary>
