@@ -733,3 +733,121 @@ public sealed class EventCodeTests : IDisposable
             wrong.Add($"{what}: expected [{expected}] got [{actual}]");
     }
 }
+
+/// <summary>How the shipped talks use the event codes.</summary>
+public sealed class EventCodeContentTests : IDisposable
+{
+    private readonly CodeStage _s = new();
+
+    public void Dispose() => _s.Dispose();
+
+    /// <summary>Codes that act as pre- or after-codes.</summary>
+    private static bool HasRunEffect(E code) => code is not (E.Nothing or E.Gero_Start or E.Gero_Stop or E.Dying_Start or E.Mophing_On or E.Mophing_Off
+        or E.Move_L or E.Move_R or E.Move_GetClose or E.Move_TakeDistance or E.AddCustomer or E.CopyDataCompleted or E.CopyDataFailed);
+
+    /// <summary>Codes that act as targeting codes.</summary>
+    private static bool HasTargetEffect(E code) => code is E.RemoveCustomer or (>= E.Gero_Start and <= E.Vibration_Start) or E.AddCustomer;
+
+    private static IEnumerable<(int Page, string Role, E Code)> Codes(TalkData talk)
+    {
+        for (var i = 0; i < talk.ListPages.Count; i++)
+        {
+            var p = talk.ListPages[i];
+            foreach (var c in p.ListPreETypes)
+                yield return (i, "pre", c);
+            foreach (var c in p.TargetingETypes)
+                yield return (i, "targeting", c);
+            foreach (var c in p.ListAfterETypes)
+                yield return (i, "after", c);
+        }
+    }
+
+    [Fact]
+    public void The_shipped_talks_use_every_code_in_its_place_and_close_what_they_open()
+    {
+        var talks = _s.Param.TalkDataManager.DicTalkData;
+        var used = new HashSet<E>();
+        var wrong = new List<string>();
+        var story = new Dictionary<string, List<CharactorType>>();
+        foreach (var set in _s.Param.StoryEventManager.EventDataSets)
+        {
+            foreach (var e in set.EventDatas)
+            {
+                story[e.PreTalkID] = e.Charactors;
+                story[e.AfterTalkID] = e.Charactors;
+            }
+        }
+
+        foreach (var (id, talk) in talks)
+        {
+            var tasting = false;
+            var darkness = false;
+            var pictures = new List<E>();
+            foreach (var (page, role, code) in Codes(talk))
+            {
+                var where = $"{id} page {page} {role} {code}";
+                used.Add(code);
+                if (role == "targeting" ? !HasTargetEffect(code) : !HasRunEffect(code) && code != E.Nothing)
+                    wrong.Add(where + ": does nothing there");
+                if (role != "pre" && _s.Param.FukidashiManager.EventTypes_Break.Contains(code))
+                    wrong.Add(where + ": a break parks the talk only as a pre-code");
+                if (code is E.StartEnding or E.LoadData or E.LoadDataCancel or E.DeleteData or E.DeleteDataCencel or E.GenerateDishForLookback)
+                    wrong.Add(where + ": not for a shipped talk yet");
+                switch (code)
+                {
+                    case E.KansouMode_Start:
+                        tasting = true;
+                        break;
+                    case E.KansouMode_Stop:
+                        tasting = false;
+                        break;
+                    case E.DarknessMode_Start:
+                        darkness = true;
+                        break;
+                    case E.DarknessMode_Stop:
+                        darkness = false;
+                        break;
+                    case E.CutIn_Hide:
+                        pictures.Clear();
+                        break;
+                    default:
+                        if (FukidashiEventManager.CutInOf(code) is not null)
+                            pictures.Add(code);
+                        break;
+                }
+            }
+            if (tasting)
+                wrong.Add(id + ": the tasting is never stopped");
+            if (darkness)
+                wrong.Add(id + ": the darkness is never stopped");
+            if (pictures.Count > 0)
+                wrong.Add($"{id}: {string.Join(", ", pictures)} never hidden");
+
+            // A story talk's targets sit at the table (or are brought there by the page itself).
+            if (story.TryGetValue(id, out var seated))
+            {
+                foreach (var p in talk.ListPages)
+                {
+                    if (p.TargetCharactor != CharactorType.Nothing && !seated.Contains(p.TargetCharactor) && !p.TargetingETypes.Contains(E.AddCustomer))
+                        wrong.Add($"{id}: the target {p.TargetCharactor} is not at the table");
+                }
+            }
+        }
+
+        var unused = new List<E>();
+        for (var code = E.Nothing; code <= FukidashiEventManager.LastCode; code++)
+        {
+            var reserved = code is E.StartEnding or (>= E.LoadData and <= E.CopyDataFailed) or E.GenerateDishForLookback;
+            if (!reserved && !used.Contains(code))
+                unused.Add(code);
+        }
+        Assert.True(unused.Count == 0, "codes no shipped talk uses: " + string.Join(", ", unused));
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+
+        // The first opening talk ends back at the opening position, and the first one brings the waitress in.
+        var opening = talks[TalkIDs.TALK_ID_OPENING01];
+        Assert.Equal(E.ZoomToOPPosition, opening.ListPages[^1].ListAfterETypes[^1]);
+        Assert.Contains(E.Waitress_In, opening.ListPages[0].ListPreETypes);
+        Assert.Contains(E.Mayu_Waitress_In, talks[TalkIDs.TALK_ID_MAYU_EPILOGE].ListPages[0].ListPreETypes);
+    }
+}
