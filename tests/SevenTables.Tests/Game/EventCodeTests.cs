@@ -377,6 +377,7 @@ public sealed class EventCodeTests : IDisposable
         events.ExecuteTargetingEvent(CharactorType.Nothing, [E.AddCustomer, E.Vibration_Start]);
         events.ExecuteTargetingEvent(CharactorType.Sano, []);
         Assert.Equal("", CodeStage.Diff(state, _s.Read()));
+        Assert.False(_s.Log.Contains(CharactorManager.MissingTemplateWarning + CharactorType.Nothing));
     }
 
     [Fact]

@@ -238,6 +238,21 @@ public sealed class OpeningTests : IDisposable
     }
 
     [Fact]
+    public void Without_its_backdrop_the_opening_still_reaches_the_first_order()
+    {
+        TapToStart();
+        RunUntil(() => _f.TalkID == TalkIDs.TALK_ID_OPENING01, 120, "Opening01");
+        // The backdrop's behaviour is gone (its front stays, with the waitress before it): the last page's
+        // return to the opening position and the sign find nothing, and the opening goes on.
+        GameObject.Destroy(Opening.OpeningBGCR!);
+        ClickThrough(() => Opening.Stage == OpeningEventCR.StageType.Finished, 3600);
+        Assert.True(_f.Log.Contains("ZoomToOpeningPos: no opening position; the talk goes on where it is", LogLevel.Warning));
+        Assert.True(_f.Log.Contains("no sign to light; the second talk follows at once", LogLevel.Warning));
+        ClickThrough(() => _f.Game(CookingProcessType.Cut).Starts > 0, 3600);
+        _f.AssertInOrder("panel:Title", "panel:BattleStart");
+    }
+
+    [Fact]
     public void The_played_opening_is_saved_and_the_next_start_goes_straight_to_the_floor()
     {
         TapToStart();
