@@ -29,7 +29,7 @@ public static class StagedTemplates
     public const float SparkTime = 0.55f;
     public const float HideSeconds = 0.6f;
 
-    public static readonly Vector3 CameraPosition = new(0f, 2.0f, -8f);
+    public static readonly Vector3 CameraPosition = new(0f, 2.0f, -10f);
 
     /// <summary>The waitress parent; she keeps her own local offset under it and stands just before the door.</summary>
     public static readonly Vector3 WaitressPosition = new(-0.1f, 0f, -4.3f);
@@ -125,7 +125,7 @@ public static class StagedTemplates
         rt.SizeDelta = new Vector2(240f, 90f);
         rt.LocalPosition = new Vector3(0f, 0f, -0.02f);
         rt.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
-        var title = EffectArt.Label(canvasObject.Transform, "Title", 36, TextDim, new Vector2(240f, 60f));
+        var title = EffectArt.Label(canvasObject.Transform, "Title", 30, TextDim, new Vector2(240f, 60f));
         title.RectTransform.AnchoredPosition = new Vector2(0f, 12f);
         title.Value = SignText;
         var sub = EffectArt.Label(canvasObject.Transform, "Sub", 14, TextDim, new Vector2(240f, 28f));
@@ -141,14 +141,14 @@ public static class StagedTemplates
         ps.Main.PlayOnAwake = false;
         ps.Main.Looping = false;
         ps.Main.Duration = 0.4f;
-        ps.Main.StartLifetime = new MinMaxCurve(0.4f, 0.9f);
+        ps.Main.StartLifetime = new MinMaxCurve(0.8f, 1.4f);
         ps.Main.StartSpeed = new MinMaxCurve(0.8f, 2.2f);
-        ps.Main.StartSize = new MinMaxCurve(0.03f, 0.08f);
+        ps.Main.StartSize = new MinMaxCurve(0.06f, 0.13f);
         ps.Main.StartColor = new MinMaxGradient(new Color(1f, 0.95f, 0.5f), new Color(1f, 0.7f, 0.2f));
         ps.Main.GravityModifier = 0.5f;
-        ps.Main.MaxParticles = 60;
+        ps.Main.MaxParticles = 80;
         ps.Emission.RateOverTime = 0f;
-        ps.Emission.SetBursts(new ParticleSystem.Burst(0f, 40));
+        ps.Emission.SetBursts(new ParticleSystem.Burst(0f, 60));
         ps.Shape.ShapeType = ParticleSystemShapeType.Point;
         ps.ColorOverLifetime.Enabled = true;
         ps.ColorOverLifetime.Color = new Gradient(
