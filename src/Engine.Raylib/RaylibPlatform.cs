@@ -54,6 +54,7 @@ public sealed class RaylibPlatform : IDisposable
     {
         _runtime = runtime;
         _input.Attach(runtime.InputState);
+        runtime.App.CaptureScreen = _window.Capture;
     }
 
     /// <summary>A close request quits the application; focus and minimise become the application's focus and pause.</summary>
@@ -67,13 +68,9 @@ public sealed class RaylibPlatform : IDisposable
             Log.Info($"{reason}: quitting");
             app.Quit();
         }
-        // Only on change: the setters build their broadcast closure even when nothing changes.
-        var focused = _window.Focused;
-        if (focused != app.IsFocused)
-            app.SetFocus(focused);
+        // Minimising is a pause then a focus loss, restoring a focus gain then the end of the pause.
         IsMinimized = _window.Minimized;
-        if (IsMinimized != app.IsPaused)
-            app.SetPaused(IsMinimized);
+        app.ReportWindow(_window.Focused, IsMinimized);
     }
 
     /// <summary>Shows the frame the renderer drew; reads the input raylib polled while presenting.</summary>

@@ -114,6 +114,34 @@ internal sealed class RaylibWindow : IDisposable
         Raylib.EndDrawing();
     }
 
+    /// <summary>The last frame (design size, over black) as a picture.</summary>
+    public unsafe Texture2D? Capture()
+    {
+        var image = Raylib.LoadImageFromTexture(Target.Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var n = image.Width * image.Height * 4;
+            var pixels = new byte[n];
+            new ReadOnlySpan<byte>(image.Data, n).CopyTo(pixels);
+            for (var i = 0; i < n; i += 4)
+            {
+                var a = pixels[i + 3];
+                pixels[i] = (byte)(pixels[i] * a / 255);
+                pixels[i + 1] = (byte)(pixels[i + 1] * a / 255);
+                pixels[i + 2] = (byte)(pixels[i + 2] * a / 255);
+                pixels[i + 3] = 255;
+            }
+            return new Texture2D("screen", image.Width, image.Height, pixels);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     /// <summary>Saves the target (the design-size frame, as the window shows it over black) as a PNG.</summary>
     public unsafe void SaveScreenshot(string path)
     {

@@ -75,7 +75,7 @@ internal static class DesktopGame
         host.Runtime.App.Platform = "Desktop";
         PlatformServices.Install(host.Runtime);
         PlatformServices.InstallAudio(host.Runtime, RaylibAudioBackend.TryCreate());
-        GameEntry.Configure(host);
+        GameEntry.Configure(host, com.tarvex.quillmore.PublisherOverrides.FromLaunchOptions(options));
         if (UIFonts.Default is { } font)
             platform.Renderer.PrepareFont(font);
         Log.Info($"data in {dataDir}, assets in {host.Runtime.Assets.Root}");
