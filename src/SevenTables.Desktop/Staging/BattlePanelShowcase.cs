@@ -67,9 +67,15 @@ internal sealed class BattlePanelShowcase : CommonBase
     private IEnumerator Play()
     {
         yield return new WaitForSeconds(0.5f);
-        // The opening's getting-ready board of a new slot would stand behind the panels.
-        if (Param.OpeningEventCR.Sign.Alive())
-            Param.OpeningEventCR.Sign!.SetActive(false);
+        // A new slot waits in its opening: its tap-to-start screen and the restaurant's front would stand
+        // behind the panels (the screen goes without starting the opening's talk).
+        foreach (var tap in Param.UIManager.GetPool(UIType.TapToStart))
+        {
+            tap.FinishedAction = null;
+            tap.GameObject.SetActive(false);
+        }
+        if (Param.OpeningEventCR.OpeningBGCR.Alive())
+            Param.OpeningEventCR.OpeningBGCR!.Hide();
         if (Recipe() is not { } recipe)
         {
             Log.Error("showcase: no recipe with steps");

@@ -103,14 +103,15 @@ public sealed class OpeningTests : IDisposable
         Assert.True(backdrop.SignOn);
         Assert.Equal(BattleFixture.SoundName(SoundCR.SoundType.UmamiHit), _f.Audio.LastOneShot!.Name);
         Assert.Equal(TalkIDs.TALK_ID_OPENING01, _f.TalkID);
+        var camera = P.MainCamera;
+        Assert.Equal(backdrop.CameraPosition!.Transform.Position, camera.Param!.TargetPos);
+        Assert.Equal(camera.CameraHelper.CharactorChaseSpeed, camera.Param.ChaseSpeed);
         // "Opening02" waits for the sign clip, which sparks on its way.
-        Step(30);
+        RunUntil(() => backdrop.ParticleSpark!.IsPlaying, 60, "the sign's spark");
         Assert.Equal(OpeningEventCR.StageType.SignOn, Opening.Stage);
-        Assert.True(backdrop.ParticleSpark!.IsPlaying);
+        Assert.Equal(BattleFixture.SoundName(SoundCR.SoundType.SaltHit), _f.Audio.LastOneShot!.Name);
         RunUntil(() => _f.TalkID == TalkIDs.TALK_ID_OPENING02, 120, "Opening02 after the sign clip");
         Assert.True(backdrop.Transform.Find("Front/Sign/Lit")!.GameObject.ActiveSelf);
-        var camera = P.MainCamera;
-        Assert.True(Vector3.Distance(backdrop.CameraPosition!.Transform.Position, camera.Transform.Position) < 1e-3f);
 
         ClickThrough(() => Opening.Stage == OpeningEventCR.StageType.CameraMove);
         var table = P.Tables[0];
