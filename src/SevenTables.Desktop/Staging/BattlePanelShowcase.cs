@@ -67,15 +67,7 @@ internal sealed class BattlePanelShowcase : CommonBase
     private IEnumerator Play()
     {
         yield return new WaitForSeconds(0.5f);
-        // A new slot waits in its opening: its tap-to-start screen and the restaurant's front would stand
-        // behind the panels (the screen goes without starting the opening's talk).
-        foreach (var tap in Param.UIManager.GetPool(UIType.TapToStart))
-        {
-            tap.FinishedAction = null;
-            tap.GameObject.SetActive(false);
-        }
-        if (Param.OpeningEventCR.OpeningBGCR.Alive())
-            Param.OpeningEventCR.OpeningBGCR!.Hide();
+        Showcases.PutOpeningAway(Param);
         if (Recipe() is not { } recipe)
         {
             Log.Error("showcase: no recipe with steps");
