@@ -20,7 +20,7 @@ internal static class Showcases
     /// <summary>
     /// A new slot starts in its opening, before the restaurant's front: the showcases stage the floor, so
     /// the tap-to-start screen goes (without starting the opening's talk), the waitress goes back to her
-    /// spot, the front goes and the camera stands at the waitress as on a played slot.
+    /// spot, the front goes and the camera stands where the scene starts it.
     /// </summary>
     public static void PutOpeningAway(MainSceneParam param)
     {
@@ -36,7 +36,11 @@ internal static class Showcases
         waitress.Transform.SetParent(param.Floor.Transform, worldPositionStays: false);
         waitress.Position = WaitressCR.PositionType.Default;
         backdrop!.GameObject.SetActive(false);
-        param.MainCamera.CameraHelper.ZoomToWaitressNow();
+        var camera = param.MainCamera;
+        camera.LookAt = true;
+        camera.LookAtTransform = null;
+        camera.LookTarget = MainCameraCR.LookTargetType.RestrantMode;
+        camera.CameraSetNow(MainSceneCamera.StartPosition);
     }
 
     /// <summary>Adds the named showcase to the main scene once it is active; an unknown name is logged.</summary>
