@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
+using com.tarvex.quillmore.plugin;
 using SevenTables.Battle;
 using SevenTables.Engine;
 using SevenTables.Floor;
 using SevenTables.Frame;
 using SevenTables.Progression;
-using SevenTables.Publisher;
 using E = SevenTables.Floor.FukidashiEventType;
 
 namespace SevenTables.Tests.Game;

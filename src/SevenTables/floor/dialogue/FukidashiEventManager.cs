@@ -1,7 +1,7 @@
+using com.tarvex.quillmore.plugin;
 using SevenTables.Engine;
 using SevenTables.Frame;
 using SevenTables.Progression;
-using SevenTables.Publisher;
 
 namespace SevenTables.Floor;
 
