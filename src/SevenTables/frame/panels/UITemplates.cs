@@ -71,7 +71,8 @@ public static class UITemplates
 
     private static GameObject BuildTitle(Transform? parent)
     {
-        var go = Root<PanelTitleCR>("PanelTitle", parent, UIType.Title, out var panel, new Color(0.96f, 0.91f, 0.80f));
+        // Clear around its board: the title shows over the hall as the camera moves in.
+        var go = Root<PanelTitleCR>("PanelTitle", parent, UIType.Title, out var panel, new Color(0.96f, 0.91f, 0.80f, 0f));
         var frame = Box(go.Transform, "Frame", FrameColor, new Vector2(0, 120), new Vector2(560, 300));
         Label(frame.Transform, "Title", TitleText, 64, TitleColor, new Vector2(0, 40), new Vector2(520, 110));
         Label(frame.Transform, "SubTitle", TitleSubText, 30, Color.White, new Vector2(0, -70), new Vector2(520, 50));
