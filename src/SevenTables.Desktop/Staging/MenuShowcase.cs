@@ -9,7 +9,7 @@ namespace SevenTables.Desktop.Staging;
 /// Stages the menu screens over the floor for the windowed tests, one screen per name:
 /// <c>--showcase menuselect</c> (the story choice), <c>menuarchive</c> (the archive's story lines of the
 /// main group), <c>menuevents</c> (the events of the first line), <c>menureplay</c> (a replay under its
-/// banner), <c>menututorials</c> (the tutorial list), <c>menututorial</c> (the hammer tutorial's first page),
+/// banner), <c>menututorials</c> (the tutorial list), <c>menututorial</c> (the stew tutorial's first page),
 /// <c>menusettings</c>, <c>menuglasses</c>, <c>menuquit</c>, <c>menuslots</c> (the slot list) and
 /// <c>menuslot</c> (the detail of the slot in play). The record in memory is given some progress first.
 /// </summary>
@@ -44,14 +44,13 @@ internal sealed class MenuShowcase : CommonBase
     private IEnumerator Play()
     {
         yield return new WaitForSeconds(0.5f);
-        if (Param.OpeningEventCR.Sign.Alive())
-            Param.OpeningEventCR.Sign!.SetActive(false);
+        Showcases.PutOpeningAway(Param);
         var data = DataCR.Instance;
         data.SetStoryProgress(StoryType.C2960Peoples, 3);
         data.SetStoryProgress(StoryType.Mayu, 2);
         data.SetStoryProgress(StoryType.Epilogue, StoryUnlockChecker.Threshold_Omake01);
         data.AddFlag(FlagType.Tut_Cut);
-        data.AddFlag(FlagType.Tut_Hammer);
+        data.AddFlag(FlagType.Tut_Stew);
         data.AddFlag(FlagType.Tut_Kirehashi);
         var ui = UIManager;
         var scene = MainScene;
@@ -79,7 +78,7 @@ internal sealed class MenuShowcase : CommonBase
                 Param.TutrialListEventManager.ShowPanelTutrialList();
                 break;
             case Tutorial:
-                ui.ShowUI(UIType.Tutrial_Hammer);
+                ui.ShowUI(UIType.Tutrial_Stew);
                 break;
             case Settings:
                 scene.StatusTypeNow = MainSceneCR.StatusType.MainMenu;

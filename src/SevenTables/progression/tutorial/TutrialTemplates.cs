@@ -6,8 +6,8 @@ using SevenTables.Frame;
 namespace SevenTables.Progression;
 
 /// <summary>
-/// The tutorial list and the illustrated tutorials of the hammer, pan-fry, salt and stew games and of the
-/// scrap scene, drawn in code (the cut game draws its own five). A tutorial is a framed panel of pages,
+/// The tutorial list and the illustrated tutorials of the salt and stew games and of the scrap scene,
+/// drawn in code (the cut, hammer and pan-fry games draw their own). A tutorial is a framed panel of pages,
 /// each a picture board of simple shapes with their captions and a text, with the waitress as the guide
 /// (her glasses as the player set them), the page number and back, next and close buttons.
 /// </summary>
@@ -15,11 +15,7 @@ public static class TutrialTemplates
 {
     public const string ID_TUTRIAL_LIST_TITLE = "TutrialList_Title";
 
-    public const string ID_TUT_HAMMER_PAGE01 = "TutHammer_Page01";
-    public const string ID_TUT_HAMMER_PAGE02 = "TutHammer_Page02";
     public const string ID_TUT_KIREHASHI_PAGE01 = "TutKirehashi_Page01";
-    public const string ID_TUT_PANFRY_PAGE01 = "TutPanFry_Page01";
-    public const string ID_TUT_PANFRY_PAGE02 = "TutPanFry_Page02";
     public const string ID_TUT_SALT_PAGE01 = "TutSalt_Page01";
     public const string ID_TUT_SALT_PAGE02 = "TutSalt_Page02";
     public const string ID_TUT_SALT_CHARGE_PAGE01 = "TutSaltCharge_Page01";
@@ -32,12 +28,7 @@ public static class TutrialTemplates
     public const string ID_TUT_PIC_TAP = "TutPic_Tap";
     public const string ID_TUT_PIC_DRAG = "TutPic_Drag";
     public const string ID_TUT_PIC_RELEASE = "TutPic_Release";
-    public const string ID_TUT_PIC_HOLD = "TutPic_Hold";
     public const string ID_TUT_PIC_FOOD = "TutPic_Food";
-    public const string ID_TUT_PIC_HAMMER = "TutPic_Hammer";
-    public const string ID_TUT_PIC_HEART = "TutPic_Heart";
-    public const string ID_TUT_PIC_PAN = "TutPic_Pan";
-    public const string ID_TUT_PIC_MARKER = "TutPic_Marker";
     public const string ID_TUT_PIC_SALT = "TutPic_Salt";
     public const string ID_TUT_PIC_SHIELD = "TutPic_Shield";
     public const string ID_TUT_PIC_GAUGE = "TutPic_Gauge";
@@ -72,19 +63,9 @@ public static class TutrialTemplates
     /// <summary>The tutorials drawn here, with their pages.</summary>
     public static Tutorial? Of(UIType uiType) => uiType switch
     {
-        UIType.Tutrial_Hammer => new("PanelTutrialHammer01",
-        [
-            new(ID_TUT_HAMMER_PAGE01, [S(ID_TUT_PIC_TAP, Finger), S(ID_TUT_PIC_HAMMER, Tool), S(ID_TUT_PIC_FOOD, Food)]),
-            new(ID_TUT_HAMMER_PAGE02, [S(ID_TUT_PIC_HAMMER, Tool), S(ID_TUT_PIC_HEART, Bad)]),
-        ]),
         UIType.Tutrial_Kirehashi => new("PanelTutrialKirehashi01",
         [
             new(ID_TUT_KIREHASHI_PAGE01, [S(ID_TUT_PIC_TAP, Finger), S(ID_TUT_PIC_SCRAP, Food), S(ID_TUT_PIC_MACHINE, Tool), S(ID_TUT_PIC_BLADE, Gold)]),
-        ]),
-        UIType.Tutrial_PanFry => new("PanelTutrialPanFry01",
-        [
-            new(ID_TUT_PANFRY_PAGE01, [S(ID_TUT_PIC_FOOD, Food), S(ID_TUT_PIC_MARKER, Gold)]),
-            new(ID_TUT_PANFRY_PAGE02, [S(ID_TUT_PIC_DRAG, Finger), S(ID_TUT_PIC_PAN, Tool)]),
         ]),
         UIType.Tutrial_Salt => new("PanelTutrialSalt01",
         [

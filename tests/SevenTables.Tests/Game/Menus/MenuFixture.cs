@@ -34,8 +34,6 @@ internal sealed class MenuFixture : IDisposable
             Sounds.Add(clip.Name);
             SoundFrames.Add(Frame);
         };
-        if (Param.FukidashiEventManager.Executor is RecordingFukidashiEventExecutor)
-            Param.FukidashiEventManager.Executor = new MenuCodes(Param);
         // The curtain over the starting scene takes touches until it has faded out.
         RunUntil(() => !Param.DropCurtain.GameObject.ActiveSelf, 120, "the curtain gone");
     }
@@ -172,49 +170,4 @@ internal sealed class MenuFixture : IDisposable
     }
 
     public static Vector2 Center(GameObject go) => RectTransformUtility.GetScreenRect(go.RectTransform!).Center;
-}
-
-/// <summary>
-/// Where the talk codes only record, the codes these menus hang on do what they do in the game: the
-/// omission card parks the talk until it has gone (34), the save-slot answers call the slot menus (64 to
-/// 67), the replay's dish (77); during a replay the ending (58) and the slot answers are left out. The
-/// rest is recorded.
-/// </summary>
-internal sealed class MenuCodes(MainSceneParam param) : RecordingFukidashiEventExecutor
-{
-    public override void ExecuteEvent(FukidashiEventType code)
-    {
-        base.ExecuteEvent(code);
-        var replay = param.StoryLookBackManager.IsLookBackNow;
-        if (replay && code is FukidashiEventType.StartEnding or (>= FukidashiEventType.LoadData and <= FukidashiEventType.DeleteDataCencel))
-        {
-            Log.Warning($"Event code {code} is not run during a story replay, which changes no saved state");
-            return;
-        }
-        switch (code)
-        {
-            case FukidashiEventType.Omisstion:
-                if (param.UIManager.ShowUI(UIType.Omisstion) is { } card)
-                    card.FinishedAction = param.FukidashiEventManager.OnWatingFinished;
-                break;
-            case FukidashiEventType.LoadData:
-                param.SaveDataEventManager.LoadData();
-                break;
-            case FukidashiEventType.LoadDataCancel:
-                param.SaveDataEventManager.LoadDataCancel();
-                break;
-            case FukidashiEventType.DeleteData:
-                param.SaveDataEventManager.DeleteData();
-                break;
-            case FukidashiEventType.DeleteDataCencel:
-                param.SaveDataEventManager.DeleteDataCencel();
-                break;
-            case FukidashiEventType.StartEnding:
-                param.EndingEventCR.StartEnding();
-                break;
-            case FukidashiEventType.GenerateDishForLookback:
-                param.StoryLookBackManager.GenerateDish();
-                break;
-        }
-    }
 }

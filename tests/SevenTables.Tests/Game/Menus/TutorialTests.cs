@@ -82,7 +82,7 @@ public sealed class TutorialTests
 
     private static void Seen(DataCR data)
     {
-        data.AddFlag(FlagType.Tut_Hammer);
+        data.AddFlag(FlagType.Tut_Stew);
         data.AddFlag(FlagType.Tut_Kirehashi);
         data.SaveGameInfo(true);
     }
@@ -92,19 +92,20 @@ public sealed class TutorialTests
     {
         using var f = new MenuFixture(prepare: Seen);
         var list = OpenList(f);
-        var row = Row(list, UIType.Tutrial_Hammer);
+        var row = Row(list, UIType.Tutrial_Stew);
         Assert.True(row.Unlocked);
-        Assert.Equal(TextLoader.Instance.GetString("PanelTutrialHammer01"), row.TextTitle!.Value);
+        Assert.Equal(TextLoader.Instance.GetString("PanelTutrialStew01"), row.TextTitle!.Value);
         Assert.Equal(TextLoader.Instance.GetString("PanelTutrialKirehashi01"), Row(list, UIType.Tutrial_Kirehashi).TextTitle!.Value);
         Assert.Equal(2, list.Buttons.Count(b => b.Unlocked));
         var rowsBefore = list.Buttons.ToList();
-        list.ScrollRect!.VerticalNormalizedPosition = 0.5f;
+        // The stew rows are below the list's view until it is scrolled down.
+        list.ScrollRect!.VerticalNormalizedPosition = 0.2f;
         f.Step();
         var scrolled = list.ScrollRect.Content!.AnchoredPosition;
         Assert.NotEqual(0f, scrolled.Y);
 
         f.Tap(row.GameObject);
-        var tutorial = f.WaitShown<PanelTutrialCR>(UIType.Tutrial_Hammer);
+        var tutorial = f.WaitShown<PanelTutrialCR>(UIType.Tutrial_Stew);
         f.Step(25);
         Assert.False(f.IsShown(UIType.TutrialList));
         Assert.True(f.IsShown(UIType.UIBG));
@@ -142,7 +143,7 @@ public sealed class TutorialTests
         Assert.True(row.Unlocked);
         Assert.True(row.Animator!.GetBool(ButtonStoryBase.UnlockedParameter));
         f.Tap(row.GameObject);
-        tutorial = f.WaitShown<PanelTutrialCR>(UIType.Tutrial_Hammer);
+        tutorial = f.WaitShown<PanelTutrialCR>(UIType.Tutrial_Stew);
         Page(0, "1/2", next);
     }
 
@@ -180,8 +181,10 @@ public sealed class TutorialTests
             data.SaveFixedInfo(true);
         });
         var list = OpenList(f);
-        f.Tap(Row(list, UIType.Tutrial_Hammer).GameObject);
-        var tutorial = f.WaitShown<PanelTutrialCR>(UIType.Tutrial_Hammer);
+        list.ScrollRect!.VerticalNormalizedPosition = 0f;
+        f.Step();
+        f.Tap(Row(list, UIType.Tutrial_Stew).GameObject);
+        var tutorial = f.WaitShown<PanelTutrialCR>(UIType.Tutrial_Stew);
         Assert.Equal(on, tutorial.Megane!.GameObject.ActiveSelf);
         Assert.Equal((0.1f, 0.8f, 0.3f), (tutorial.Megane.Color.R, tutorial.Megane.Color.G, tutorial.Megane.Color.B));
     }
