@@ -57,6 +57,9 @@ public sealed class ReplayTests
         f.Param.SaveDataEventManager = slots;
         var pre = f.Param.TalkDataManager.DicTalkData[eventData.PreTalkID];
         pre.ListPages[0].ListPreETypes.AddRange([FukidashiEventType.StartEnding, FukidashiEventType.DeleteData]);
+        // Mayu speaks as the second waitress in the after-talk: she serves it; the pre-talk has the main one.
+        var after = f.Param.TalkDataManager.DicTalkData[eventData.AfterTalkID];
+        after.ListPages.Add(new Page { Text = "Mayu", Speaker = CharactorType.Mayu_Waitress, FukidashiShape = after.ListPages[0].FukidashiShape });
         var stored = f.PrefsFileBytes();
         var record = RecordJson(f.Data);
         var log = f.B.Log.Entries.Count;
@@ -73,19 +76,25 @@ public sealed class ReplayTests
         Assert.NotNull(elsewhere.GetCustomer(CharactorType.Sano));
         Assert.Same(table, f.Scene.TargetNow);
         Assert.Equal(eventData.PreTalkID, f.TalkID);
+        Assert.Same(table.Transform, f.Param.Waitress.Transform.Parent);
+        Assert.False(f.Param.Waitress_Mayu.GameObject.ActiveSelf);
         f.Step();
         Assert.True(f.IsShown(UIType.LookBackNow));
 
         var omission = false;
         var dishAtAfterTalk = false;
         var seenAfterTalk = false;
+        var mayuServes = false;
         f.ClickThroughTalks(() =>
         {
             if (f.TalkID == eventData.AfterTalkID)
             {
                 omission |= f.IsShown(UIType.Omisstion);
                 if (!seenAfterTalk)
+                {
                     dishAtAfterTalk = table.Dishes.Count == 1 && table.Dishes[0].Alive();
+                    mayuServes = f.Param.Waitress_Mayu.GameObject.ActiveSelf && ReferenceEquals(table.Transform, f.Param.Waitress_Mayu.Transform.Parent);
+                }
                 seenAfterTalk = true;
             }
             return f.IsShown(UIType.StoryTypeDetail);
@@ -93,6 +102,7 @@ public sealed class ReplayTests
 
         Assert.True(omission, "the after-talk plays behind the omission card");
         Assert.True(dishAtAfterTalk, "the dish is on the table when the after-talk starts");
+        Assert.True(mayuServes, "the second waitress serves the talk she speaks in");
         Assert.Equal([eventData.PreTalkID, eventData.AfterTalkID], f.Talks.Where(t => t == eventData.PreTalkID || t == eventData.AfterTalkID));
         Assert.False(manager.IsLookBackNow);
         Assert.Equal(MainSceneCR.StatusType.MainMenuSub, f.Scene.StatusTypeNow);
