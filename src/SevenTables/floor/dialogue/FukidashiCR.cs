@@ -45,37 +45,15 @@ public class FukidashiCR : UIBase
     public float CloseTimeForAutoClose = 2f;
 
     private List<Page>? _ListPages;
-
-    /// <summary>The bubble's own copy of its group, reused from showing to showing.</summary>
-    private readonly List<Page> _ownPages = [];
-
-    /// <summary>Counts the groups set, so a code that sets another group on this bubble is seen.</summary>
-    private int _pagesSet;
-
     private string _CurrentText = "";
-
-    private static readonly List<string> NothingTyped = [];
-
-    /// <summary>The typing steps of the page showing; never edited here (it may be a kept list).</summary>
-    private List<string> _typed = NothingTyped;
-
-    /// <summary>
-    /// Typing steps of the texts of auto-close talks (the idle lines and a battle's remarks, which come
-    /// again and again), kept by text for every bubble, up to <see cref="MaxKeptTexts"/> texts.
-    /// </summary>
-    private static readonly Dictionary<string, List<string>> KeptTyped = new(StringComparer.Ordinal);
-
-    private const int MaxKeptTexts = 512;
+    private readonly List<string> _typed = [];
     private bool _afterCodesRan;
 
     // When the complete text of an auto-close bubble hides (game time); a deadline rather than a
     // routine, so closing allocates nothing.
     private double _autoCloseAt = double.PositiveInfinity;
 
-    /// <summary>
-    /// The group this bubble plays; setting it copies the pages into the bubble's own list (so a talk
-    /// makes no list per group) and sets the first page at once.
-    /// </summary>
+    /// <summary>The group this bubble plays; setting it sets its first page at once.</summary>
     public List<Page>? ListPages
     {
         get => _ListPages;
@@ -86,13 +64,7 @@ public class FukidashiCR : UIBase
                 Log.Warning("FukidashiController PageList is Null!");
                 return;
             }
-            if (!ReferenceEquals(value, _ownPages))
-            {
-                _ownPages.Clear();
-                _ownPages.AddRange(value);
-            }
-            _ListPages = _ownPages;
-            _pagesSet++;
+            _ListPages = value;
             CurrentPage = 0;
             SetNextLine();
         }
@@ -146,12 +118,12 @@ public class FukidashiCR : UIBase
         AC_Kuchipaku = null;
         if (TextFukidashi is not null)
             TextFukidashi.Value = "";
+        if (_ListPages is not null && MainSceneCR.Instance is not null && Param.FukidashiManager.Alive())
+            Param.FukidashiManager.ReturnGroup(_ListPages);
         _ListPages = null;
-        _ownPages.Clear();
-        _pagesSet++;
         CurrentPage = 0;
         CurrentText = "";
-        _typed = NothingTyped;
+        _typed.Clear();
         _afterCodesRan = false;
         Untouchable = false;
         AutoClose = false;
@@ -169,12 +141,11 @@ public class FukidashiCR : UIBase
         if (_ListPages is null || CurrentPage >= _ListPages.Count)
             return;
         var page = _ListPages[CurrentPage];
-        var set = _pagesSet;
         var events = Param.FukidashiEventManager;
         events.SetEmotion(page.EmotionType);
         events.ExecuteEvent(page.ListPreETypes);
         events.ExecuteTargetingEvent(page.TargetCharactor, page.TargetingETypes);
-        if (!GameObject.ActiveSelf || _ListPages is null || set != _pagesSet || CurrentPage >= _ListPages.Count || !ReferenceEquals(_ListPages[CurrentPage], page))
+        if (!GameObject.ActiveSelf || _ListPages is null || CurrentPage >= _ListPages.Count || !ReferenceEquals(_ListPages[CurrentPage], page))
             return; // a code ended the talk or took the bubble
         MainCamera.CameraHelper.ZoomToCharactor(MainScene.TargetNow, page);
 
@@ -195,7 +166,7 @@ public class FukidashiCR : UIBase
         TimeElapsed = (float)Time.GameTime;
         LastUpdateCharacter = -1;
         _afterCodesRan = false;
-        PrepareText();
+        PrepareText(page);
 
         if (chase.Alive())
             chase!.ChasePosition = page.ChasePositon;
@@ -214,27 +185,36 @@ public class FukidashiCR : UIBase
     }
 
     /// <summary>
-    /// Cuts the typing steps of the page once (so typing builds no strings per frame; an auto-close
-    /// talk's are kept for its next showing), empties the shown text and sizes the body to the whole text.
+    /// Cuts the typing steps of the page once (so typing builds no strings per frame), empties the shown
+    /// text and sizes the body to the whole text.
     /// </summary>
-    private void PrepareText()
+    private void PrepareText(Page page)
     {
-        if (!KeptTyped.TryGetValue(_CurrentText, out var typed))
+        // The cuts and the height are kept on the page: a line said again reuses them.
+        var typing = page.Typing ??= new PageTyping();
+        if (!string.Equals(typing.Text, _CurrentText, StringComparison.Ordinal))
         {
-            typed = new List<string>(CurrentTextLengthWithoutTag);
+            typing.Text = _CurrentText;
+            typing.Steps.Clear();
             for (var i = 1; i <= CurrentTextLengthWithoutTag; i++)
-                typed.Add(GetStringWithTag(_CurrentText, i));
-            if (AutoClose && KeptTyped.Count < MaxKeptTexts)
-                KeptTyped[_CurrentText] = typed;
+                typing.Steps.Add(GetStringWithTag(_CurrentText, i));
+            typing.Height = -1f;
         }
-        _typed = typed;
+        _typed.Clear();
+        _typed.AddRange(typing.Steps);
         if (TextFukidashi is null)
             return;
-        TextFukidashi.Value = _CurrentText;
-        var height = MathF.Max(MinBodyHeight, TextFukidashi.PreferredHeight + 2 * TextPadding);
+        var width = TextFukidashi.RectTransform?.Rect.Width ?? 0f;
+        if (typing.Height < 0f || typing.FontSize != TextFukidashi.FontSize || typing.Width != width)
+        {
+            TextFukidashi.Value = _CurrentText;
+            typing.Height = MathF.Max(MinBodyHeight, TextFukidashi.PreferredHeight + 2 * TextPadding);
+            typing.FontSize = TextFukidashi.FontSize;
+            typing.Width = width;
+        }
         TextFukidashi.Value = "";
         if (GameObject.RectTransform is { } own)
-            own.SizeDelta = new Vector2(own.SizeDelta.X, height);
+            own.SizeDelta = new Vector2(own.SizeDelta.X, typing.Height);
     }
 
     protected override void Update()
@@ -279,10 +259,9 @@ public class FukidashiCR : UIBase
         if (AppUtil.GetTouch() != AppUtil.TouchInfo.Ended || !IsPagingTouch())
             return;
         var pages = _ListPages!;
-        var set = _pagesSet;
         _afterCodesRan = true;
         Param.FukidashiEventManager.ExecuteEvent(pages[CurrentPage - 1].ListAfterETypes);
-        if (!ReferenceEquals(_ListPages, pages) || set != _pagesSet || !GameObject.ActiveSelf)
+        if (!ReferenceEquals(_ListPages, pages) || !GameObject.ActiveSelf)
             return; // a code took the bubble
         if (CurrentPage >= pages.Count)
         {

@@ -63,11 +63,11 @@ public sealed class TalkData
     /// The callbacks this talk carries to whatever follows it: the question's pending ones and those
     /// waiting for the end, in that order. Used when what should follow cannot be played.
     /// </summary>
-    public IReadOnlyList<Action> TakeCarriedCallbacks()
+    /// <summary>True when the talk carries any callback (<see cref="TakeCarriedCallbacks"/> would hand some over).</summary>
+    public bool HasCarriedCallbacks => AdditionalTalkFinishEvents.Count + ListTalkFinishEvent.Count > 0;
+
+    public List<Action> TakeCarriedCallbacks()
     {
-        // Most talks carry nothing: no list for them (a remark starts every few seconds in a battle).
-        if (AdditionalTalkFinishEvents.Count == 0 && ListTalkFinishEvent.Count == 0)
-            return Array.Empty<Action>();
         var carried = new List<Action>(AdditionalTalkFinishEvents.Count + ListTalkFinishEvent.Count);
         foreach (var list in (ReadOnlySpan<List<Action>>)[AdditionalTalkFinishEvents, ListTalkFinishEvent])
         {
