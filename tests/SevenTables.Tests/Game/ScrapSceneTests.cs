@@ -521,3 +521,45 @@ public sealed class ScrapSceneTests : IDisposable
         Assert.Equal("Idle", machine.Animator.GetCurrentStateInfo().Name);
     }
 }
+
+/// <summary>The scrap scene on a slot that has never fed the machine.</summary>
+public sealed class ScrapSceneFirstVisitTests
+{
+    [Fact]
+    public void The_first_visit_shows_the_tutorial_first_and_its_flag_is_saved_only_when_the_scene_is_left()
+    {
+        using var s = new ScrapFixture(tutorialSeen: false);
+        s.Data.SetKirehashiCount(FoodType.Udemushi, 2);
+        s.Enter();
+
+        var tutorial = s.F.UI.GetPool(UIType.Tutrial_Kirehashi).Single();
+        Assert.True(s.F.IsShown(tutorial));
+        Assert.Null(s.Panel);
+        Assert.Equal(MainSceneCR.StatusType.TouchDisable, s.Mode);
+        Assert.False(s.Generator.GenStarted);
+        Assert.True(s.Data.IsFlagOn(FlagType.Tut_Kirehashi));
+        Assert.DoesNotContain(FlagType.Tut_Kirehashi, s.Saved().ListFlags);
+        s.Host.StepSeconds(1);
+        Assert.Empty(s.Generator.Pool);
+
+        s.Press(tutorial, "ButtonClose");
+        s.Host.RunUntil(() => !tutorial.GameObject.ActiveSelf, 120, "the tutorial gone");
+        // A tutorial panel runs its finish action once it has gone; the framed placeholder of a tutorial
+        // not drawn yet does not, so the test runs it in its place.
+        if (tutorial is not PanelTutrialCR)
+            tutorial.FinishedAction!();
+        s.Host.RunUntil(() => s.Panel is not null, 60, "the feeding started");
+        Assert.Equal(MainSceneCR.StatusType.Kirehashi, s.Mode);
+        s.WaitOnMachine(2);
+        Assert.DoesNotContain(FlagType.Tut_Kirehashi, s.Saved().ListFlags);
+
+        s.Press(s.Panel!, "ButtonBack");
+        Assert.Contains(FlagType.Tut_Kirehashi, s.Saved().ListFlags);
+        Assert.Equal(2, s.Saved().Kirehashis[(int)FoodType.Udemushi]);
+
+        // The second visit goes straight to the feeding.
+        s.Enter();
+        Assert.NotNull(s.Panel);
+        Assert.Equal(MainSceneCR.StatusType.Kirehashi, s.Mode);
+    }
+}
