@@ -110,6 +110,17 @@ public static class ProgressionPanelArt
         return scroll;
     }
 
+    /// <summary>
+    /// Shows the top of a list whose content hangs from the top of its view. It moves the content itself,
+    /// so it also works while the panel is still scaled to nothing at the start of its appear animation.
+    /// </summary>
+    public static void ScrollToTop(ScrollRect scroll)
+    {
+        scroll.StopMovement();
+        if (scroll.Content is { } content)
+            content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, 0f);
+    }
+
     /// <summary>Places the <paramref name="index"/>th row of a list from the top of its content and grows the content to hold it.</summary>
     public static void PlaceRow(RectTransform? content, RectTransform row, int index, float rowHeight, float spacing)
     {

@@ -137,7 +137,7 @@ public class PanelCharactorListCR : UIBase
         if (!ResetScrollRectVerticalPos)
             return;
         if (ScrollRect.Alive())
-            ScrollRect!.VerticalNormalizedPosition = 1f;
+            ProgressionPanelArt.ScrollToTop(ScrollRect!);
         ResetScrollRectVerticalPos = false;
     }
 

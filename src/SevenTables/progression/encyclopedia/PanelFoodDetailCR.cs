@@ -144,7 +144,7 @@ public class PanelFoodDetailCR : UIBase
     {
         UIManager.ShowUI(UIType.UIBG);
         if (ScrollRect.Alive())
-            ScrollRect!.VerticalNormalizedPosition = 1f;
+            ProgressionPanelArt.ScrollToTop(ScrollRect!);
         ButtonsEnable(false);
     }
 
@@ -236,6 +236,6 @@ public class PanelDishDetailCR : UIBase
     public void OnResetScrollRect()
     {
         if (ScrollRect.Alive())
-            ScrollRect!.VerticalNormalizedPosition = 1f;
+            ProgressionPanelArt.ScrollToTop(ScrollRect!);
     }
 }

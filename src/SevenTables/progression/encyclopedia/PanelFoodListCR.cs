@@ -117,7 +117,7 @@ public class PanelFoodListCR : UIBase
         if (!VerticalPositionReset)
             return;
         if (ScrollRect.Alive())
-            ScrollRect!.VerticalNormalizedPosition = 1f;
+            ProgressionPanelArt.ScrollToTop(ScrollRect!);
         VerticalPositionReset = false;
     }
 

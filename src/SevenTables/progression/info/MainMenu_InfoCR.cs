@@ -102,7 +102,7 @@ public class MainMenu_InfoCR : UIBase
         if (!ResetScrollRectVerticalPos)
             return;
         if (ScrollRect.Alive())
-            ScrollRect!.VerticalNormalizedPosition = 1f;
+            ProgressionPanelArt.ScrollToTop(ScrollRect!);
         ResetScrollRectVerticalPos = false;
     }
 }

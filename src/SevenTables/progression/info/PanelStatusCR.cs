@@ -50,7 +50,7 @@ public class PanelStatusCR : UIBase
     public void OnResetScrollRect()
     {
         if (ScrollRect.Alive())
-            ScrollRect!.VerticalNormalizedPosition = 1f;
+            ProgressionPanelArt.ScrollToTop(ScrollRect!);
     }
 }
 
