@@ -269,4 +269,98 @@ public sealed class InfoMenuTests : IDisposable
         Assert.Equal("Lv.1 包丁", Status_UpgradeCR.ToolText(0, "包丁"));
         Assert.Equal("Lv.10 ", Status_UpgradeCR.ToolText(9, ""));
     }
+
+    private PanelContactCR OpenContact(string linksJson)
+    {
+        var info = _i.OpenInfo();
+        _i.Press(info, "ButtonContact", settleFrames: 0);
+        var contact = _i.Wait<PanelContactCR>(UIType.Contact);
+        contact.Links = ContactLinks.Parse(linksJson);
+        _i.Host.Step(20);
+        return contact;
+    }
+
+    public static TheoryData<string, bool, string> ContactButtons => new()
+    {
+        { "ButtonTwitter", false, TalkIDs.TALK_ID_CONFIRM_TWITTER_OPEN },
+        { "ButtonBlog", false, TalkIDs.TALK_ID_CONFIRM_BLOG_OPEN },
+        { "ButtonTwitter", true, "https://example.com/social" },
+        { "ButtonBlog", true, "https://example.com/blog" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ContactButtons))]
+    public void A_contact_link_asks_first_or_opens_at_once_when_told(string button, bool noConfirm, string expected)
+    {
+        var opened = new List<string>();
+        _i.Host.Runtime.App.UrlOpener = url =>
+        {
+            opened.Add(url);
+            return true;
+        };
+        var contact = OpenContact("""{"Twitter":"https://example.com/social","Blog":"https://example.com/blog"}""");
+        Assert.True(contact.ButtonTwitter!.Interactable);
+        Assert.True(contact.ButtonBlog!.Interactable);
+        contact.OpenTwitterWithNoConfirm = noConfirm;
+        contact.OpenBlogWithNoConfirm = noConfirm;
+
+        _i.Press(contact, button, settleFrames: 0);
+
+        if (noConfirm)
+        {
+            Assert.Equal([expected], opened);
+            Assert.True(_i.F.IsShown(contact));
+            return;
+        }
+        Assert.Empty(opened);
+        Assert.Equal(expected, _i.Param.FukidashiManager.TalkData!.ID);
+        Assert.Equal(MainSceneCR.StatusType.MainMenu, _i.Mode);
+        _i.Host.Step(20);
+        Assert.False(_i.F.IsShown(UIType.Contact));
+    }
+
+    [Fact]
+    public void The_contact_panels_back_returns_to_the_information_menu()
+    {
+        var contact = OpenContact("{}");
+        _i.Sounds.Clear();
+        _i.Press(contact, "ButtonBack", settleFrames: 0);
+        Assert.Equal(InfoFixture.Sound(SoundCR.SoundType.Cancel), _i.Sounds[0]);
+        _i.Host.Step(20);
+        Assert.False(_i.F.IsShown(contact));
+        Assert.True(_i.F.IsShown(UIType.MainMenu_Info));
+    }
+
+    public static TheoryData<string, bool, bool> LinkFiles => new()
+    {
+        { """{"Twitter":"https://example.com/social"}""", true, false },
+        { """{"Twitter":"http://example.com/social","Blog":"https://example.com/blog"}""", false, true },
+        { """{"Twitter":"","Blog":"ftp://example.com/blog"}""", false, false },
+        { """{"Twitter":3,"Blog":null}""", false, false },
+        { "not json", false, false },
+        { "[]", false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(LinkFiles))]
+    public void A_missing_or_bad_address_disables_its_button_and_a_press_there_does_nothing(string linksJson, bool twitter, bool blog)
+    {
+        var opened = new List<string>();
+        _i.Host.Runtime.App.UrlOpener = url =>
+        {
+            opened.Add(url);
+            return true;
+        };
+        var contact = OpenContact(linksJson);
+        contact.OpenTwitterWithNoConfirm = true;
+        contact.OpenBlogWithNoConfirm = true;
+        Assert.Equal(twitter, contact.ButtonTwitter!.Interactable);
+        Assert.Equal(blog, contact.ButtonBlog!.Interactable);
+
+        _i.Press(contact, "ButtonTwitter", settleFrames: 0);
+        _i.Press(contact, "ButtonBlog", settleFrames: 0);
+        Assert.Equal((twitter ? 1 : 0) + (blog ? 1 : 0), opened.Count);
+        Assert.All(opened, url => Assert.StartsWith("https://", url, StringComparison.Ordinal));
+        Assert.True(_i.F.IsShown(contact));
+    }
 }

@@ -34,13 +34,39 @@ public static class InfoPanelTemplates
     public const float MenuButtonHeight = 78f;
     public const float MenuButtonSpacing = 14f;
 
-    public static bool Builds(UIType uiType) => uiType is UIType.MainMenu_Info or UIType.Status;
+    public const string ID_CONTACT_TITLE = "Contact_Title";
+    public const string ID_CONTACT_TEXT = "Contact_Text";
+    public const string ID_CONTACT_TWITTER = "Contact_Twitter";
+    public const string ID_CONTACT_BLOG = "Contact_Blog";
+
+    public static bool Builds(UIType uiType) => uiType is UIType.MainMenu_Info or UIType.Status or UIType.Contact;
 
     public static GameObject Build(UIType uiType, Transform? parent) => uiType switch
     {
         UIType.MainMenu_Info => BuildInfo(parent),
-        _ => BuildStatus(parent),
+        UIType.Status => BuildStatus(parent),
+        _ => BuildContact(parent),
     };
+
+    // ----- the contact panel -----
+
+    private static GameObject BuildContact(Transform? parent)
+    {
+        var go = A.Root<PanelContactCR>("PanelContact", parent, UIType.Contact, out var panel, new Color(0f, 0f, 0f, 0.35f));
+        var card = A.Box(go.Transform, "Card", A.CardColor, Vector2.Zero, new Vector2(560, 520)).Transform;
+        A.Caption(card, "Title", ID_CONTACT_TITLE, 32, new Vector2(0, 215), new Vector2(520, 56));
+        panel.ScrollRect = A.ScrollView(card, new Vector2(0, 110), new Vector2(520, 110), out var content);
+        var text = A.Caption(content, "Text", ID_CONTACT_TEXT, 24, Vector2.Zero, new Vector2(500, 100));
+        var rt = text.GameObject.RectTransform!;
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 1f);
+        panel.ButtonTwitter = A.Button(card, "ButtonTwitter", ID_CONTACT_TWITTER, new Vector2(0, -10), new Vector2(400, 80), A.ButtonColor, 28);
+        panel.ButtonTwitter.OnClick.AddListener(panel.ButtonOpenTwitter_Pushed);
+        panel.ButtonBlog = A.Button(card, "ButtonBlog", ID_CONTACT_BLOG, new Vector2(0, -110), new Vector2(400, 80), A.ButtonColor, 28);
+        panel.ButtonBlog.OnClick.AddListener(panel.ButtonOpenBlog_Pushed);
+        A.Button(card, "ButtonBack", ID_BACK, new Vector2(0, -210), new Vector2(260, 66), A.CancelColor).OnClick.AddListener(panel.ButtonBack_Pushed);
+        A.Animate(panel, "PanelContact", appearStart: [nameof(PanelContactCR.OnScrollRectReset)]);
+        return go;
+    }
 
     // ----- the information menu -----
 
