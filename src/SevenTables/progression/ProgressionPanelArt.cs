@@ -41,7 +41,7 @@ public static class ProgressionPanelArt
     /// <summary>A label whose text is the string table's text of <paramref name="id"/>, kept in the current language.</summary>
     public static Text Caption(Transform parent, string name, string id, int size, Vector2 position, Vector2 box, Color? color = null)
     {
-        var text = UITemplates.Label(parent, name, id, size, color ?? TextColor, position, box);
+        var text = UITemplates.Label(parent, name, id, size, color ?? TextColor, position, Fit(box, size));
         var localizer = text.GameObject.AddComponent<TextLocalizer>();
         localizer.ID = id;
         localizer.Text = text;
@@ -51,10 +51,16 @@ public static class ProgressionPanelArt
     /// <summary>A label the panel fills.</summary>
     public static Text Label(Transform parent, string name, string value, int size, Vector2 position, Vector2 box, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var text = UITemplates.Label(parent, name, value, size, color ?? TextColor, position, box);
+        var text = UITemplates.Label(parent, name, value, size, color ?? TextColor, position, Fit(box, size));
         text.Alignment = alignment;
         return text;
     }
+
+    /// <summary>Line height of the game's font per pixel of its size.</summary>
+    public const float LineHeightPerPixel = 1.45f;
+
+    /// <summary>A text box at least one line of its font high.</summary>
+    public static Vector2 Fit(Vector2 box, int size) => new(box.X, MathF.Max(box.Y, MathF.Ceiling(size * LineHeightPerPixel) + 1f));
 
     /// <summary>A button captioned from the string table (no caption for an empty ID).</summary>
     public static Button Button(Transform parent, string name, string id, Vector2 position, Vector2 size, Color color, int fontSize = 26)
