@@ -107,6 +107,7 @@ public static class PlayGuardKit
         RealNameDialog.ResetState();
         TimerManager.ResetState();
         HttpServiceRunner.ResetState();
+        PlayGuardSettings.ResetState();
         PGKClock.ResetState();
         RegionDection.Plugin = new SettingRegionPlugin();
         HttpService.Transport = new HttpClientTransport();

@@ -48,6 +48,13 @@ public sealed class PlayGuardSettings
     private static PlayGuardSettings? _current;
     private static AssetStore? _currentSource;
 
+    /// <summary>Forgets the settings set by a host, as a new process would start.</summary>
+    internal static void ResetState()
+    {
+        _current = null;
+        _currentSource = null;
+    }
+
     /// <summary>
     /// The settings in force: those set by the host (the desktop sets them from its launch options), else the
     /// shipped file of the current runtime's asset folder, read once per folder.

@@ -272,12 +272,20 @@ public sealed class InfoMenuTests : IDisposable
 
     private PanelContactCR OpenContact(string linksJson)
     {
+        _i.Param.FukidashiEventManager.Links = OutsideLinks.Parse(linksJson, "the test's links");
         var info = _i.OpenInfo();
         _i.Press(info, "ButtonContact", settleFrames: 0);
         var contact = _i.Wait<PanelContactCR>(UIType.Contact);
-        contact.Links = ContactLinks.Parse(linksJson);
         _i.Host.Step(20);
         return contact;
+    }
+
+    [Fact]
+    public void The_shipped_links_settings_give_the_contact_panel_both_pages()
+    {
+        var contact = OpenContact(_i.Host.Runtime.Assets.ReadText(OutsideLinks.AssetName));
+        Assert.True(contact.ButtonTwitter!.Interactable);
+        Assert.True(contact.ButtonBlog!.Interactable);
     }
 
     public static TheoryData<string, bool, string> ContactButtons => new()

@@ -1,11 +1,13 @@
 using SevenTables.Engine;
+using SevenTables.Floor;
 using SevenTables.Frame;
 
 namespace SevenTables.Progression;
 
 /// <summary>
 /// The contact panel: the restaurant's social page and blog, each behind its confirmation talk (or at
-/// once when asked to skip it). A page whose address is off has its button disabled.
+/// once when asked to skip it). Their addresses are the outside links the talk codes open (the links
+/// settings); a page whose address is off has its button disabled.
 /// </summary>
 public class PanelContactCR : UIBase
 {
@@ -19,18 +21,7 @@ public class PanelContactCR : UIBase
 
     public Button? ButtonBlog { get; set; }
 
-    private ContactLinks? _links;
-
-    /// <summary>The pages' addresses, read from the links settings on first use.</summary>
-    public ContactLinks Links
-    {
-        get => _links ??= ContactLinks.Load(Runtime.Current.Assets);
-        set
-        {
-            _links = value;
-            RefreshButtons();
-        }
-    }
+    private OutsideLinks Links => Param.FukidashiEventManager.Links;
 
     protected override void OnEnable() => RefreshButtons();
 
@@ -38,18 +29,18 @@ public class PanelContactCR : UIBase
     public void RefreshButtons()
     {
         if (ButtonTwitter.Alive())
-            ButtonTwitter!.Interactable = Links.Address(ContactLinks.Link.Twitter) is not null;
+            ButtonTwitter!.Interactable = Links.Get(OutsideLinks.LinkType.Twitter) is not null;
         if (ButtonBlog.Alive())
-            ButtonBlog!.Interactable = Links.Address(ContactLinks.Link.Blog) is not null;
+            ButtonBlog!.Interactable = Links.Get(OutsideLinks.LinkType.Blog) is not null;
     }
 
-    public void ButtonOpenTwitter_Pushed() => Push(ContactLinks.Link.Twitter, OpenTwitterWithNoConfirm);
+    public void ButtonOpenTwitter_Pushed() => Push(OutsideLinks.LinkType.Twitter, OpenTwitterWithNoConfirm);
 
-    public void ButtonOpenBlog_Pushed() => Push(ContactLinks.Link.Blog, OpenBlogWithNoConfirm);
+    public void ButtonOpenBlog_Pushed() => Push(OutsideLinks.LinkType.Blog, OpenBlogWithNoConfirm);
 
-    private void Push(ContactLinks.Link link, bool noConfirm)
+    private void Push(OutsideLinks.LinkType link, bool noConfirm)
     {
-        if (Links.Address(link) is null)
+        if (Links.Get(link) is null)
         {
             Log.Warning($"Contact: the {link} page is off; its button does nothing");
             return;
@@ -59,7 +50,7 @@ public class PanelContactCR : UIBase
             Links.Open(link);
             return;
         }
-        if (link == ContactLinks.Link.Twitter)
+        if (link == OutsideLinks.LinkType.Twitter)
             Param.MainMenuEventManager.ConfirmOpenTwitter();
         else
             Param.MainMenuEventManager.ConfirmOpenBlog();
