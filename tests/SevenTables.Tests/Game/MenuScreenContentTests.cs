@@ -136,6 +136,14 @@ public sealed class MenuScreenContentTests : IDisposable
             Assert.Contains(nameof(KirehashiCR.OnInactive), events);
         }
         Assert.NotNull(_f.Param.KirehashiSceneCR.ParticleManager!.Prefab);
+        // The clear panels show a battle's scraps with the same picture.
+        foreach (var food in _f.Param.FoodManager.FoodDatas)
+        {
+            var recipe = food.RecipeDatas[0];
+            var sprite = PanelClearBase.GetSprite_Kirehashi(recipe);
+            Assert.Same(generator.GetPrefab(food.Type)!.Prototype.GetComponentInChildren<SpriteRenderer>(includeInactive: true)!.Sprite, sprite);
+            Assert.Equal(Color.White, PanelClearBase.KirehashiTint(sprite));
+        }
         var machine = _f.Param.SoupStockMachine;
         var triggers = new[] { machine.Animator! }.Concat(machine.SubAnimators).SelectMany(a => a.Parameters).Select(p => p.Name).ToHashSet();
         Assert.Superset(triggers, new HashSet<string> { "Shake", "ChikaChika", "EyeAction", "EyePattern", "Blade" });
