@@ -500,6 +500,23 @@ public sealed class ScrapSceneTests : IDisposable
     }
 
     [Fact]
+    public void Taps_while_fast_forward_is_off_switch_nothing()
+    {
+        _s.Data.SetKirehashiCount(FoodType.Udemushi, 3);
+        _s.Enter();
+        var scrap = _s.Dropped(FoodType.Udemushi);
+        var ff = _s.Param.FFManager;
+        Assert.False(ff.AllowFF);
+        _s.Tap(scrap);
+        _s.Host.Tap(100, 700);
+        _s.Host.Step();
+        Assert.False(ff.FFNow);
+        // No switch ran: it would have gathered the shown panels (and told every sped-up part).
+        Assert.Empty(ff.ListUIShowing);
+        Assert.Empty(ff.ListTransitions);
+    }
+
+    [Fact]
     public void A_hit_shakes_the_machine_blinks_its_lamp_rolls_its_eyes_and_bursts_in_front_of_it()
     {
         _s.Data.SetKirehashiCount(FoodType.Udemushi, 1);
