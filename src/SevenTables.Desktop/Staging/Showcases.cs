@@ -63,11 +63,14 @@ internal static class Showcases
             case var game when MiniGameShowcase.Handles(game):
                 MiniGameShowcase.Attach(host, game);
                 break;
+            case var menu when MenuScreenShowcase.Handles(menu):
+                MenuScreenShowcase.Attach(host, menu);
+                break;
             case var battle when BattlePanelShowcase.Handles(battle):
                 BattlePanelShowcase.Attach(host, battle);
                 break;
             default:
-                Log.Error($"unknown showcase '{name}' (known: {Effects}, {Talk}, {Question}, {Seating}, {Cut}, {MiniGameShowcase.HammerName}, {MiniGameShowcase.PanFryName} and the battle panels)");
+                Log.Error($"unknown showcase '{name}' (known: {Effects}, {Talk}, {Question}, {Seating}, {Cut}, {MiniGameShowcase.HammerName}, {MiniGameShowcase.PanFryName} the battle panels, and the scrap, status, food, dish and character screens)");
                 break;
         }
     }

@@ -6,9 +6,10 @@ using A = SevenTables.Progression.ProgressionPanelArt;
 namespace SevenTables.Progression;
 
 /// <summary>
-/// The encyclopedia's panels drawn in code. The two lists fill a card with a scroll view of entries; the
-/// three detail pages sit low on the screen, so the sample, the dish or the character the camera frames
-/// on the first table shows above them.
+/// The encyclopedia's panels drawn in code. The two lists fill a card with a scroll view of entries. A
+/// food's and a dish's pages sit at the top of the screen, since the camera's framing of the sample puts it
+/// and the dish on the table below the middle; a character's page sits at the bottom, under the framed
+/// character.
 /// </summary>
 public static class EncyclopediaPanelTemplates
 {
@@ -24,7 +25,7 @@ public static class EncyclopediaPanelTemplates
     public const string ID_BACK = "Menu_Back";
 
     public static readonly Vector2 ListCardSize = new(580, 940);
-    public static readonly Vector2 DetailCardPosition = new(0, -300);
+    public static readonly Vector2 DetailCardPosition = new(0, 300);
     public static readonly Vector2 DetailCardSize = new(580, 480);
 
     public static bool Builds(UIType uiType) => uiType is UIType.FoodList or UIType.FoodDetail or UIType.DishDetail or UIType.CharactorList or UIType.CharactorDetail;
@@ -73,7 +74,7 @@ public static class EncyclopediaPanelTemplates
         var go = Entry<ButtonFoodListCR>(parent, "ButtonFoodList", PanelFoodListCR.ButtonHeight, out var entry);
         entry.Button = go.AddComponent<Button>();
         entry.ImageMain = A.Picture(go.Transform, "ImageMain", new Vector2(-190, 0), new Vector2(76, 76));
-        entry.TextName = A.Label(go.Transform, "TextName", ButtonFoodListCR.UnknownName, 28, new Vector2(40, 0), new Vector2(400, 70), alignment: TextAnchor.MiddleLeft);
+        entry.TextName = A.Label(go.Transform, "TextName", ButtonFoodListCR.UnknownName, 28, new Vector2(55, 0), new Vector2(380, 70), alignment: TextAnchor.MiddleLeft);
         return go;
     });
 
@@ -82,7 +83,7 @@ public static class EncyclopediaPanelTemplates
         var go = Entry<ButtonFoodDetailCR>(parent, "ButtonFoodDetail", PanelFoodDetailCR.ButtonHeight, out var entry);
         entry.Button = go.AddComponent<Button>();
         entry.ImageMain = A.Picture(go.Transform, "ImageMain", new Vector2(-190, 0), new Vector2(96, 76));
-        entry.TextName = A.Label(go.Transform, "TextName", ButtonFoodListCR.UnknownName, 26, new Vector2(40, 0), new Vector2(400, 70), alignment: TextAnchor.MiddleLeft);
+        entry.TextName = A.Label(go.Transform, "TextName", ButtonFoodListCR.UnknownName, 26, new Vector2(55, 0), new Vector2(380, 70), alignment: TextAnchor.MiddleLeft);
         return go;
     });
 

@@ -99,7 +99,11 @@ public class Status_UpgradeCR : CommonBase
             if (tool is null)
                 continue;
             if (DicImages.TryGetValue(process, out var image) && image.Alive())
+            {
                 image!.Sprite = tool.SpriteItem;
+                // A picture slot shows nothing until it has a picture.
+                image.Enabled = tool.SpriteItem is not null;
+            }
             if (DicTexts.TryGetValue(process, out var text) && text.Alive())
                 text!.Value = ToolText(level, tool.UpgradeName);
         }
