@@ -67,6 +67,9 @@ internal static class Showcases
             case var game when MiniGameShowcase.Handles(game):
                 MiniGameShowcase.Attach(host, game);
                 break;
+            case var menu when MenuScreenShowcase.Handles(menu):
+                MenuScreenShowcase.Attach(host, menu);
+                break;
             case var battle when BattlePanelShowcase.Handles(battle):
                 BattlePanelShowcase.Attach(host, battle);
                 break;
@@ -74,7 +77,7 @@ internal static class Showcases
                 MenuShowcase.Attach(host, menu);
                 break;
             default:
-                Log.Error($"unknown showcase '{name}' (known: {Effects}, {Talk}, {Question}, {Seating}, {Cut}, {Trace}, {MiniGameShowcase.HammerName}, {MiniGameShowcase.PanFryName} the battle panels and the menus)");
+                Log.Error($"unknown showcase '{name}' (known: {Effects}, {Talk}, {Question}, {Seating}, {Cut}, {Trace}, {MiniGameShowcase.HammerName}, {MiniGameShowcase.PanFryName} the battle panels, the menus, and the scrap, status, food, dish and character screens)");
                 break;
         }
     }
