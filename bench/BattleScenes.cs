@@ -45,7 +45,7 @@ internal static class BattleScenes
     /// </summary>
     public static FrameDriver Cut(HeadlessHost host)
     {
-        var param = FloorScenes.Boot(host, data =>
+        var param = FloorScenes.Boot(host, record: data =>
         {
             // The tutorials were seen in an earlier battle, and the food is bought.
             foreach (var flag in (ReadOnlySpan<FlagType>)[FlagType.Tut_Cut, FlagType.Tut_CutHard, FlagType.Tut_CutMuteki, FlagType.Tut_CutBomb, FlagType.Tut_CutBonus])

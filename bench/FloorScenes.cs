@@ -1,4 +1,5 @@
 using System.Numerics;
+using com.tarvex.quillmore;
 using SevenTables.Engine;
 using SevenTables.Floor;
 using SevenTables.Frame;
@@ -89,10 +90,10 @@ internal static class FloorScenes
     /// Saves the slot (<paramref name="record"/> may add to it), boots the game on it and waits until the
     /// floor takes touches past the curtain.
     /// </summary>
-    internal static MainSceneParam Boot(HeadlessHost host, Action<DataCR>? record = null)
+    public static MainSceneParam Boot(HeadlessHost host, PublisherOverrides? publisher = null, Action<DataCR>? record = null)
     {
         SaveRecord(record);
-        GameEntry.Configure(host);
+        GameEntry.Configure(host, publisher);
         host.Scenes.LoadScene(GameEntry.FirstScene);
         host.RunUntil(() => MainSceneCR.Instance is not null, 120, "the scene controller woke");
         // Past the curtain and the camera's first framing, as the windowed showcase waits.

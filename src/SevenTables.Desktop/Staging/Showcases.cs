@@ -17,6 +17,7 @@ internal static class Showcases
     public const string Seating = SeatingShowcase.ShowcaseName;
     public const string Cut = CutShowcase.ShowcaseName;
     public const string Trace = PlayTrace.ShowcaseName;
+    public const string Kit = KitShowcase.ShowcaseName;
 
     /// <summary>
     /// A new slot starts in its opening, before the restaurant's front: the showcases stage the floor, so
@@ -64,6 +65,9 @@ internal static class Showcases
             case Trace:
                 PlayTrace.Attach(host);
                 break;
+            case Kit:
+                KitShowcase.Attach(host);
+                break;
             case var game when MiniGameShowcase.Handles(game):
                 MiniGameShowcase.Attach(host, game);
                 break;
@@ -77,7 +81,7 @@ internal static class Showcases
                 MenuShowcase.Attach(host, menu);
                 break;
             default:
-                Log.Error($"unknown showcase '{name}' (known: {Effects}, {Talk}, {Question}, {Seating}, {Cut}, {Trace}, {MiniGameShowcase.HammerName}, {MiniGameShowcase.PanFryName} the battle panels, the menus, and the scrap, status, food, dish and character screens)");
+                Log.Error($"unknown showcase '{name}' (the names are the cases of Showcases.Attach)");
                 break;
         }
     }
