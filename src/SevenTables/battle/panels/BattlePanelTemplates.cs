@@ -24,6 +24,7 @@ public static class BattlePanelTemplates
         UIType.CountDown, UIType.ProcessFinished, UIType.ProcessFinished_TimeCount, UIType.ProcessTransition, UIType.BossAppear,
         UIType.SpeedUp, UIType.TimeUp, UIType.OrderCompleted, UIType.Result_Total, UIType.StoryClear, UIType.RandomClear,
         UIType.Bonus_DecoItem, UIType.Bonus_Food, UIType.Bonus_NewStory, UIType.GameOver, UIType.Result_Cut,
+        UIType.SoupStockEffect,
     ];
 
     public static bool Builds(UIType uiType) => Array.IndexOf(Kinds, uiType) >= 0;
@@ -52,6 +53,7 @@ public static class BattlePanelTemplates
         UIType.Bonus_NewStory => BuildBonus<PanelBonus_NewStoryCR>(uiType, parent, T.ID_BONUS_NEW_STORY, withPrice: false, reward: null),
         UIType.GameOver => BuildGameOver(parent),
         UIType.Result_Cut => BuildResultCut(parent),
+        UIType.SoupStockEffect => BonusPanelTemplates.BuildSoupStock(parent),
         _ => throw new ArgumentOutOfRangeException(nameof(uiType), uiType, "not a battle panel"),
     };
 
