@@ -35,6 +35,7 @@ public static class MainScene
         MainSceneCamera.BuildTargets(param);
         BuildManagers(param);
         FoodSetup.Wire(param);
+        SaltStewSetup.Wire(param);
         FloorSetup.WireManagers(param);
         BuildCanvas(param);
         MainSceneEffects.Build(param);

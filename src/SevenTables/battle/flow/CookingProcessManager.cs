@@ -53,6 +53,8 @@ public class CookingProcessManager : CommonBase
             return;
         if (Param.Cooking_CutCR.Alive())
             DicCooking[CookingProcessType.Cut] = Param.Cooking_CutCR;
+        if (Param.Cooking_StewCR.Alive())
+            DicCooking[CookingProcessType.Stew] = Param.Cooking_StewCR;
     }
 
     /// <summary>Stores the order and starts a new attempt: first process, new empty totals.</summary>

@@ -26,6 +26,7 @@ public static class FoodCatalogue
     private static readonly HashSet<string> FoodMembers = ["Type", "NameID", "DescID", "TalkDataID_Purchased", "Price", "EffectiveTastType", "Recipes"];
     private static readonly HashSet<string> RecipeMembers = ["Type", "NameID", "DescID", "DishRank", "Boss", "ClearRank", "Steps"];
     private static readonly HashSet<string> StepMembers = ["Process", "TargetDP"];
+    private static readonly HashSet<string> StewStepMembers = [.. StepMembers, .. StewTuning.Members];
 
     /// <summary>The shipped catalogue; an unreadable file logs an error and gives an empty catalogue.</summary>
     public static List<FoodData> LoadDefault()
@@ -143,10 +144,20 @@ public static class FoodCatalogue
         var sum = 0f;
         foreach (var s in steps.EnumerateArray())
         {
-            JsonFields.CheckMembers(s, StepMembers);
+            if (s.ValueKind != JsonValueKind.Object)
+                throw new FormatException("a step must be an object");
             var process = JsonFields.Enum<CookingProcessType>(s, "Process");
+            JsonFields.CheckMembers(s, process switch
+            {
+                CookingProcessType.Stew => StewStepMembers,
+                _ => StepMembers,
+            });
             var targetDP = JsonFields.Float(s, "TargetDP", 0f, 9_999_999f);
-            recipe.ProcessDatas.Add(FoodTemplates.Step(food, cooking, index, process, targetDP));
+            recipe.ProcessDatas.Add(process switch
+            {
+                CookingProcessType.Stew => ScumArt.Step(food, cooking, index, Positive(targetDP, index, process), StewTuning.Read(s, ScumFieldCatalogue.Default)),
+                _ => FoodTemplates.Step(food, cooking, index, process, targetDP),
+            });
             sum += targetDP;
             index++;
         }
@@ -155,4 +166,9 @@ public static class FoodCatalogue
             throw new FormatException("the steps' \"TargetDP\" add up to 0");
         return recipe;
     }
+
+    /// <summary>A game that ranks against its step's target needs one above 0.</summary>
+    private static float Positive(float targetDP, int index, CookingProcessType process) => targetDP > 0f
+        ? targetDP
+        : throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"step {index + 1} ({process}): its rank is measured against TargetDP, which must be above 0"));
 }

@@ -1,0 +1,17 @@
+using System.Numerics;
+using SevenTables.Frame;
+
+namespace SevenTables.Battle;
+
+/// <summary>Puts the salt and stew games into the main scene, each in its own corner of the world, away from the floor and the other games.</summary>
+public static class SaltStewSetup
+{
+    public static readonly Vector3 StewPosition = new(85f, 0f, 0f);
+
+    public static void Wire(MainSceneParam param)
+    {
+        var stew = param.Cooking_StewCR;
+        stew.Transform.Position = StewPosition;
+        StewArt.Build(stew);
+    }
+}
