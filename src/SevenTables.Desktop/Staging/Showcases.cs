@@ -13,6 +13,7 @@ internal static class Showcases
     public const string Talk = DialogueShowcase.TalkName;
     public const string Question = DialogueShowcase.QuestionName;
     public const string Seating = SeatingShowcase.ShowcaseName;
+    public const string Cut = CutShowcase.ShowcaseName;
 
     /// <summary>Adds the named showcase to the main scene once it is active; an unknown name is logged.</summary>
     public static void Attach(GameHost host, string name)
@@ -28,11 +29,14 @@ internal static class Showcases
             case Seating:
                 SeatingShowcase.Attach(host);
                 break;
+            case Cut:
+                CutShowcase.Attach(host);
+                break;
             case var battle when BattlePanelShowcase.Handles(battle):
                 BattlePanelShowcase.Attach(host, battle);
                 break;
             default:
-                Log.Error($"unknown showcase '{name}' (known: {Effects}, {Talk}, {Question}, {Seating} and the battle panels)");
+                Log.Error($"unknown showcase '{name}' (known: {Effects}, {Talk}, {Question}, {Seating}, {Cut} and the battle panels)");
                 break;
         }
     }

@@ -87,7 +87,7 @@ public static class MainScene
         param.BattleFinishEventCR = Add<BattleFinishEventCR>(t);
         param.TransitionManager = Add<TransitionManager>(t);
         param.UIManager = Add<UIManager>(t);
-        param.Cooking_CutCR = Add<Cooking_CutCR>(t);
+        param.Cooking_CutCR = CutSetup.Build(param, t);
         param.Cooking_PanFryCR = Add<Cooking_PanFryCR>(t);
         param.Cooking_StewCR = Add<Cooking_StewCR>(t);
         param.Cooking_HammerCR = Add<Cooking_HammerCR>(t);

@@ -67,14 +67,14 @@ public sealed class BattleEdgeTests
     {
         // The shipped scene: only the cut game exists. The first story dish needs the hammer and the pan.
         using var f = new BattleFixture(doubles: false);
-        var table = kind == "story" ? f.StoryTable() : f.SeatRandom(3, FoodType.Udemushi, CookingType.Stew, CharactorType.Chika);
+        var table = kind == "story" ? f.StoryTable() : f.SeatRandom(3, FoodType.Carrot, CookingType.Sashimi, CharactorType.Chika);
         var card = f.Focus(table);
         var waitressParent = f.Param.Waitress.Transform.Parent;
         var audio = f.Audio.OneShotsStarted;
         f.Press(card, kind == "story" ? "ButtonStart" : "ButtonBattleStart");
         f.Step(30);
 
-        var process = kind == "story" ? "Hammer" : "Stew";
+        var process = kind == "story" ? "Hammer" : "Salt";
         Assert.Contains(f.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("cannot start", StringComparison.Ordinal) && e.Message.Contains(process, StringComparison.Ordinal));
         Assert.Contains("se:" + BattleFixture.SoundName(SoundCR.SoundType.Cancel), f.Trace);
         Assert.True(f.Audio.OneShotsStarted > audio);

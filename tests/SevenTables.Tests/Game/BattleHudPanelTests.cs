@@ -251,7 +251,7 @@ public sealed class BattleHudPanelTests : IDisposable
         Tap(new Vector2(0, 90)); // resume
         Assert.False(pause.GameObject.ActiveSelf);
         Assert.False(game.Pause);
-        Assert.Equal(0f, Time.TimeScale); // the game's own pause gives time back
+        Assert.Equal(1f, Time.TimeScale); // resuming gives the game its time back
         Assert.Empty(_f.Warnings);
     }
 

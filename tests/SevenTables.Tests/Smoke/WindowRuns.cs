@@ -493,10 +493,14 @@ internal static class Showcase
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
-    /// <summary>Runs the game with <c>--showcase NAME</c> for a number of frames and reads its last frame.</summary>
-    public static Screenshot Run(ITestOutputHelper output, string name, int frames)
+    /// <summary>
+    /// Runs the game with <c>--showcase NAME</c> for a number of frames and reads its last frame;
+    /// <paramref name="prepare"/> may write a record into the data directory first.
+    /// </summary>
+    public static Screenshot Run(ITestOutputHelper output, string name, int frames, Action<string>? prepare = null)
     {
         var dir = DesktopBuild.RunDirectory(name);
+        prepare?.Invoke(dir);
         var shot = Path.Combine(dir, name + ".png");
         output.WriteLine($"screenshot: {shot}");
         var run = ChildProcess.Run(XDisplay.Command(DesktopBuild.AssemblyPath, "--data-dir", dir, "--fixed-step", "--seed", "1", "--showcase", name,

@@ -50,6 +50,9 @@ public class PanelCooking_Cut : PanelCookingBase
             TextCutCount!.Value = BattleTextCache.Fraction(leftCount, count);
     }
 
+    /// <summary>The lines still to cut of a cut game's result.</summary>
+    public void UpdateCutCount(CutResult result) => UpdateCutCount(result.LeftCount, result.Count);
+
     public void CutCountEffect() => this.Trigger(CutCountEffectTrigger);
 
     public void DPAnimation() => this.Trigger(DPShowTrigger);
