@@ -32,7 +32,7 @@ public static class UITemplates
         or UIType.CutIn_BGWhite or UIType.Omisstion or UIType.StaffRoll or UIType.UIBG or UIType.FF
         or UIType.QA or UIType.ButtonSkip or UIType.ConfirmSkip || Floor.MenuPanelTemplates.Builds(uiType)
         || Battle.BattleStartPanelTemplates.Builds(uiType) || Battle.BattlePanelTemplates.Builds(uiType)
-        || Battle.CutTutorialTemplates.Builds(uiType);
+        || Battle.CutTutorialTemplates.Builds(uiType) || Battle.SaltStewTutorialTemplates.Builds(uiType);
 
     /// <summary>One template for every panel kind, in kind order.</summary>
     public static List<UIPanelTemplate> CreateAll()
@@ -63,6 +63,7 @@ public static class UITemplates
         _ when Battle.BattleStartPanelTemplates.Builds(uiType) => Battle.BattleStartPanelTemplates.Build(uiType, parent),
         _ when Battle.BattlePanelTemplates.Builds(uiType) => Battle.BattlePanelTemplates.Build(uiType, parent),
         _ when Battle.CutTutorialTemplates.Builds(uiType) => Battle.CutTutorialTemplates.Build(uiType, parent),
+        _ when Battle.SaltStewTutorialTemplates.Builds(uiType) => Battle.SaltStewTutorialTemplates.Build(uiType, parent),
         _ => BuildGeneric(uiType, parent),
     };
 

@@ -204,3 +204,100 @@ public sealed class StewScoopTests
         Assert.Equal(rank, result.Rank);
     }
 }
+
+/// <summary>The stew game's first-play tutorials, in the battle flow.</summary>
+public sealed class StewTutorialTests
+{
+    [Fact]
+    public void The_first_stew_shows_its_tutorial_then_a_stew_with_a_boss_the_boss_tutorial_and_one_without_none()
+    {
+        using var s = new StewFixture(tutorialsSeen: false);
+        // Udemushi stew: a calm field, no boss.
+        s.PlayUntilStew(s.Start(FoodType.Udemushi), playing: false);
+        var tutorial = s.F.WaitShown<SevenTables.Progression.PanelTutrialCR>(UIType.Tutrial_Stew);
+        Assert.True(s.F.Data.IsFlagOn(FlagType.Tut_Stew));
+        Assert.False(s.F.IsShown(UIType.CountDown));
+        Assert.True(s.Field.Generating); // scum gathers meanwhile
+        s.F.Press(tutorial, "ButtonNext");
+        s.F.Press(tutorial, "ButtonNext", 5);
+        s.F.RunUntil(() => s.F.IsShown(UIType.CountDown), 120, "the count-down after the tutorial");
+        Assert.False(s.F.Data.IsFlagOn(FlagType.Tut_Stew02));
+        Assert.False(Cooking_StewCR.ContainBossEvent(s.Game.Food!));
+        s.F.RunUntil(() => s.Game.GameStarted, 600, "play");
+        s.Game.ClearNow();
+        s.F.RunUntil(() => s.F.IsShown(UIType.GameOver) || s.F.TalkID == BattleTalks.TALK_ID_GAME_OVER || s.F.IsShown(UIType.OrderCompleted), 600, "the end");
+
+        using var t = new StewFixture(tutorialsSeen: false);
+        t.F.Data.AddFlag(FlagType.Tut_Stew);
+        // Snake stew: a random field with call items and a boss.
+        t.PlayUntilStew(t.Start(FoodType.Snake), playing: false);
+        Assert.True(Cooking_StewCR.ContainBossEvent(t.Game.Food!));
+        var boss = t.F.WaitShown<SevenTables.Progression.PanelTutrialCR>(UIType.Tutrial_Stew02);
+        Assert.True(t.F.Data.IsFlagOn(FlagType.Tut_Stew02));
+        t.F.Press(boss, "ButtonClose");
+        t.F.RunUntil(() => t.F.IsShown(UIType.CountDown), 120, "the count-down after the boss tutorial");
+        Assert.DoesNotContain("panel:Tutrial_Stew", t.F.Trace);
+    }
+
+    public static TheoryData<FoodType, bool> Bosses => new()
+    {
+        { FoodType.Udemushi, false },
+        { FoodType.Carrot, false },
+        { FoodType.Snake, true },
+        { FoodType.MagicEnergy, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bosses))]
+    public void A_stew_holds_a_boss_event_when_it_has_a_boss_and_its_field_can_call_it(FoodType food, bool expected)
+    {
+        using var s = new StewFixture();
+        var step = s.F.Param.FoodManager.GetFoodData(food)!.GetRecipeData(CookingType.Stew)!.GetProcessData(CookingProcessType.Stew);
+        Assert.Equal(expected, Cooking_StewCR.ContainBossEvent(Assert.IsType<Food_StewCR>(step)));
+    }
+}
+
+/// <summary>A whole stew process in the battle flow: the count-down, play with its zoom, the time-up, the result.</summary>
+public sealed class StewFlowTests
+{
+    [Fact]
+    public void Scum_gathers_in_the_count_down_play_zooms_in_the_time_limit_ends_with_the_rank_and_the_pot_is_left_clean()
+    {
+        using var s = new StewFixture();
+        var recipe = s.Start(FoodType.Udemushi);
+        s.PlayUntilStew(recipe, playing: false);
+        var field = (FloatingItemManager_Random)s.Field;
+        s.F.RunUntil(() => s.F.IsShown(UIType.CountDown), 300, "the count-down");
+        s.F.Step(30);
+        Assert.False(s.Game.GameStarted);
+        Assert.NotEmpty(field.FloatingItems);
+        Assert.Equal(StewArt.LadleSprite, s.Game.Otama!.SpriteRenderer!.Sprite); // no picture of its own for the level
+        s.F.RunUntil(() => s.Game.GameStarted, 600, "play");
+        Assert.False(s.F.Param.FFManager.AllowFF);
+        s.F.Step(40);
+        var stage = s.Game.Transform.Find("Stage")!;
+        Assert.Equal(StewArt.ZoomDepth, stage.LocalPosition.Z, 3);
+        Assert.Equal(20f, s.Game.Food!.Time);
+
+        s.Quiet();
+        s.ScoopItems(Item.Aku, Item.Aku, Item.Aku);
+        var target = s.Game.Food.TargetDP;
+        s.F.RunUntil(() => s.F.IsShown(UIType.ProcessFinished), 60 * 22, "the time-up");
+        Assert.False(s.Game.GameStarted);
+        Assert.Equal(0f, s.Game.GameTimer!.Timer);
+        Assert.Equal(new StewResult(null) { DP = 18f }.GetRank(target), s.Result.Rank);
+        Assert.Equal(RankType.E, s.Result.Rank);
+        var result = s.Result;
+        s.F.RunUntil(() => s.F.TalkID == BattleTalks.TALK_ID_GAME_OVER, 600, "the battle lost");
+        Assert.Same(result, s.F.Manager.CookingResultTotal!.Results[^1]);
+        Assert.Null(s.Game.Food);
+        var left = new List<FloatingItemCR>();
+        s.Pot.GameObject.GetComponentsInChildren(true, left);
+        Assert.Empty(left);
+        s.F.Step(30);
+        Assert.Equal(0f, stage.LocalPosition.Z, 3);
+        Assert.Equal(1f, Time.TimeScale);
+        s.F.AssertInOrder("panel:CountDown", "ff:denied", "panel:ProcessFinished");
+        Assert.DoesNotContain(s.F.Log.Entries, l => l.Level == LogLevel.Error);
+    }
+}
