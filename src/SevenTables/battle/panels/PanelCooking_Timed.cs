@@ -183,6 +183,8 @@ public class PanelCooking_StewCR : PanelCookingBase
     /// <summary>The group showing the running combo (shown with <see cref="ShowComboCount"/>).</summary>
     public GameObject? ComboCountGroup { get; set; }
 
+    public override CookingBase? Game => MainSceneCR.Instance is null ? null : Param.Cooking_StewCR;
+
     public void Init(TimerCR? timer, int callItemNeedCount)
     {
         CallItemNeedCount = callItemNeedCount;

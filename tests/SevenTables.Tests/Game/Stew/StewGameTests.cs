@@ -301,3 +301,31 @@ public sealed class StewFlowTests
         Assert.DoesNotContain(s.F.Log.Entries, l => l.Level == LogLevel.Error);
     }
 }
+
+/// <summary>The stew HUD's pause button and the pause panel, on the real game.</summary>
+public sealed class StewPauseTests
+{
+    [Fact]
+    public void The_pause_button_pauses_the_stew_without_a_scoop_and_resuming_locks_scooping_for_half_a_second()
+    {
+        using var s = new StewFixture();
+        s.PlayUntilStew(s.Start(FoodType.Udemushi));
+        s.Quiet();
+        s.F.Press(s.Game.Panel!, "ButtonPause", 1);
+        Assert.True(s.Game.Pause);
+        var timer = s.Game.GameTimer!.Timer;
+        Assert.False(s.Game.Otama!.Catching);
+        Assert.True(s.F.Param.PanelPause.GameObject.ActiveSelf);
+        s.F.Step(60);
+        Assert.Equal(timer, s.Game.GameTimer.Timer, 2);
+        s.F.Param.PanelPause.OnButtonPushed_Resume();
+        Assert.False(s.Game.Pause);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(s.Game.PauseTimerEnable);
+        s.Tap();
+        Assert.False(s.Game.Otama.Catching);
+        s.F.StepSeconds(0.5);
+        s.Tap();
+        Assert.True(s.Game.Otama.Catching);
+    }
+}
