@@ -55,6 +55,8 @@ public class CookingProcessManager : CommonBase
             DicCooking[CookingProcessType.Cut] = Param.Cooking_CutCR;
         if (Param.Cooking_StewCR.Alive())
             DicCooking[CookingProcessType.Stew] = Param.Cooking_StewCR;
+        if (Param.Cooking_SaltCR.Alive())
+            DicCooking[CookingProcessType.Salt] = Param.Cooking_SaltCR;
     }
 
     /// <summary>Stores the order and starts a new attempt: first process, new empty totals.</summary>

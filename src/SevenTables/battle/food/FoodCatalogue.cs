@@ -31,6 +31,7 @@ public static class FoodCatalogue
     private static readonly HashSet<string> RecipeMembers = ["Type", "NameID", "DescID", "DishRank", "Boss", "ClearRank", "Steps"];
     private static readonly HashSet<string> StepMembers = ["Process", "TargetDP", "CutCount", "Lines", "TalkDataID"];
     private static readonly HashSet<string> StewStepMembers = [.. StepMembers, .. StewTuning.Members];
+    private static readonly HashSet<string> SaltStepMembers = [.. StepMembers, .. SaltTuning.Members];
 
     /// <summary>The shipped catalogue; an unreadable file logs an error and gives an empty catalogue.</summary>
     public static List<FoodData> LoadDefault()
@@ -155,6 +156,7 @@ public static class FoodCatalogue
             JsonFields.CheckMembers(s, process switch
             {
                 CookingProcessType.Stew => StewStepMembers,
+                CookingProcessType.Salt => SaltStepMembers,
                 _ => StepMembers,
             });
             var targetDP = JsonFields.Float(s, "TargetDP", 0f, 9_999_999f);
@@ -162,6 +164,7 @@ public static class FoodCatalogue
             recipe.ProcessDatas.Add(process switch
             {
                 CookingProcessType.Stew => ScumArt.Step(food, cooking, index, Positive(targetDP, index, process), StewTuning.Read(s, ScumFieldCatalogue.Default)),
+                CookingProcessType.Salt => SaltArt.Step(food, cooking, index, targetDP, SaltTuning.Read(s)),
                 _ => FoodTemplates.Step(food, cooking, index, process, targetDP, cut),
             });
             sum += targetDP;

@@ -133,6 +133,8 @@ public class PanelCooking_SaltCR : PanelCookingBase
     public Text? TextHP { get; set; }
     public float MaxHP { get; set; } = 100f;
 
+    public override CookingBase? Game => MainSceneCR.Instance is null ? null : Param.Cooking_SaltCR;
+
     /// <summary>The charge, clamped to [0, 1]: the gauge and the animator float "ChargePower".</summary>
     public float SaltCharged
     {
