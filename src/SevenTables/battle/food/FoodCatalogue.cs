@@ -21,7 +21,9 @@ namespace SevenTables.Battle;
 /// ("TalkDataID"). Enumerations are written by name. A fault (unknown member or name, a missing field, a
 /// number out of range, a Cut step without lines or naming a line that is not there, a second record of a
 /// food or a second recipe of a cooking style) is logged as an error naming the entry, and that entry is
-/// left out; the rest of the catalogue loads.
+/// left out; the rest of the catalogue loads. A hammer or pan-fry step carries its game's tuning beside
+/// its target DP (<see cref="HammerTuning"/>, <see cref="PanFryTuning"/>); a step whose tuning is missing,
+/// out of range or names no marker leaves its recipe out.
 /// </summary>
 public static class FoodCatalogue
 {
@@ -30,8 +32,23 @@ public static class FoodCatalogue
     private static readonly HashSet<string> FoodMembers = ["Type", "NameID", "DescID", "TalkDataID_Purchased", "Price", "EffectiveTastType", "Recipes"];
     private static readonly HashSet<string> RecipeMembers = ["Type", "NameID", "DescID", "DishRank", "Boss", "ClearRank", "Steps"];
     private static readonly HashSet<string> StepMembers = ["Process", "TargetDP", "CutCount", "Lines", "TalkDataID"];
-    private static readonly HashSet<string> StewStepMembers = [.. StepMembers, .. StewTuning.Members];
-    private static readonly HashSet<string> SaltStepMembers = [.. StepMembers, .. SaltTuning.Members];
+    private static readonly HashSet<string> HammerStepMembers = ["Process", "TargetDP", .. HammerTuning.Members];
+    private static readonly HashSet<string> PanFryStepMembers = ["Process", "TargetDP", .. PanFryTuning.Members];
+    private static readonly HashSet<string> StewStepMembers = ["Process", "TargetDP", .. StewTuning.Members];
+    private static readonly HashSet<string> SaltStepMembers = ["Process", "TargetDP", .. SaltTuning.Members];
+
+    /// <summary>The members a step may have: a hammer or pan-fry step carries its game's tuning.</summary>
+    private static HashSet<string> StepMembersOf(JsonElement step) =>
+        step.ValueKind == JsonValueKind.Object && step.TryGetProperty("Process", out var p) && p.ValueKind == JsonValueKind.String
+            ? p.GetString() switch
+            {
+                nameof(CookingProcessType.Hammer) => HammerStepMembers,
+                nameof(CookingProcessType.PanFry) => PanFryStepMembers,
+                nameof(CookingProcessType.Stew) => StewStepMembers,
+                nameof(CookingProcessType.Salt) => SaltStepMembers,
+                _ => StepMembers,
+            }
+            : StepMembers;
 
     /// <summary>The shipped catalogue; an unreadable file logs an error and gives an empty catalogue.</summary>
     public static List<FoodData> LoadDefault()
@@ -150,23 +167,26 @@ public static class FoodCatalogue
         var sum = 0f;
         foreach (var s in steps.EnumerateArray())
         {
-            if (s.ValueKind != JsonValueKind.Object)
-                throw new FormatException("a step must be an object");
-            var process = JsonFields.Enum<CookingProcessType>(s, "Process");
-            JsonFields.CheckMembers(s, process switch
+            float targetDP;
+            try
             {
-                CookingProcessType.Stew => StewStepMembers,
-                CookingProcessType.Salt => SaltStepMembers,
-                _ => StepMembers,
-            });
-            var targetDP = JsonFields.Float(s, "TargetDP", 0f, 9_999_999f);
-            var cut = process == CookingProcessType.Cut ? ReadCut(s, index, lines) : NoCut(s, index, process);
-            recipe.ProcessDatas.Add(process switch
+                JsonFields.CheckMembers(s, StepMembersOf(s));
+                var process = JsonFields.Enum<CookingProcessType>(s, "Process");
+                targetDP = JsonFields.Float(s, "TargetDP", 0f, 9_999_999f);
+                recipe.ProcessDatas.Add(process switch
+                {
+                    CookingProcessType.Hammer => HammerFoodTemplates.Step(food, cooking, index, targetDP, HammerTuning.Read(s)),
+                    CookingProcessType.PanFry => PanFryFoodTemplates.Step(food, cooking, index, targetDP, PanFryTuning.Read(s)),
+                    CookingProcessType.Stew => ScumArt.Step(food, cooking, index, Positive(targetDP), StewTuning.Read(s, ScumFieldCatalogue.Default)),
+                    CookingProcessType.Salt => SaltArt.Step(food, cooking, index, targetDP, SaltTuning.Read(s)),
+                    CookingProcessType.Cut => FoodTemplates.Step(food, cooking, index, process, targetDP, ReadCut(s, index, lines)),
+                    _ => FoodTemplates.Step(food, cooking, index, process, targetDP, NoCut(s, index, process)),
+                });
+            }
+            catch (FormatException fault) when (!fault.Message.StartsWith("step ", StringComparison.Ordinal))
             {
-                CookingProcessType.Stew => ScumArt.Step(food, cooking, index, Positive(targetDP, index, process), StewTuning.Read(s, ScumFieldCatalogue.Default)),
-                CookingProcessType.Salt => SaltArt.Step(food, cooking, index, targetDP, SaltTuning.Read(s)),
-                _ => FoodTemplates.Step(food, cooking, index, process, targetDP, cut),
-            });
+                throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"step {index + 1}: {fault.Message}"));
+            }
             sum += targetDP;
             index++;
         }
@@ -177,9 +197,9 @@ public static class FoodCatalogue
     }
 
     /// <summary>A game that ranks against its step's target needs one above 0.</summary>
-    private static float Positive(float targetDP, int index, CookingProcessType process) => targetDP > 0f
+    private static float Positive(float targetDP) => targetDP > 0f
         ? targetDP
-        : throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"step {index + 1} ({process}): its rank is measured against TargetDP, which must be above 0"));
+        : throw new FormatException("its game ranks against TargetDP, which must be above 0");
 
     /// <summary>A Cut step's lines (at least one, each in the line catalogue), line count and food talks.</summary>
     private static CutStepData ReadCut(JsonElement s, int index, IReadOnlyDictionary<string, CutLineData> lines)

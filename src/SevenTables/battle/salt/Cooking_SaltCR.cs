@@ -150,6 +150,8 @@ public class Cooking_SaltCR : CookingBase
             TableSalt!.AllowSalt = false;
             if (TableSalt.TouchMoveCR.Alive())
                 TableSalt.TouchMoveCR!.AllowTouch = true;
+            if (TableSalt.ParticleSalt.Alive())
+                TableSalt.ParticleSalt!.Play();
         }
         Boost = 1f;
         UpgradeRatio = GetUpgradeRatio(DataCR.Instance, CookingProcessType.Salt);
@@ -517,7 +519,7 @@ public class Cooking_SaltCR : CookingBase
             TableSalt!.PowerChargeCR?.ChargeZero();
             TableSalt.AllowSalt = false;
             if (TableSalt.ParticleSalt.Alive())
-                TableSalt.ParticleSalt!.Clear();
+                TableSalt.ParticleSalt!.Stop(stopBehavior: ParticleSystemStopBehavior.StopEmittingAndClear);
         }
         TransitionManager.Hide(TransitionType.BG05);
     }

@@ -131,7 +131,7 @@ public static class SaltArt
         ps.Sprite = SaltTutorialArt.Grain;
         ps.SortingLayerName = GameEffects.SortingLayer;
         ps.SortingOrder = GrainOrder;
-        ps.Main.PlayOnAwake = true;
+        ps.Main.PlayOnAwake = false;
         ps.Main.Looping = true;
         ps.Main.Duration = 1f;
         ps.Main.SimulationSpace = ParticleSystemSimulationSpace.World;

@@ -185,6 +185,8 @@ public class Cooking_StewCR : CookingBase
         LoadTalkData();
         Talk(TalkData_Start);
 
+        if (MokuMoku.Alive())
+            MokuMoku!.Play();
         if (GassGrill.Alive())
         {
             GassGrill!.StartBigFireEvent = StartBigFire;
@@ -615,6 +617,8 @@ public class Cooking_StewCR : CookingBase
         if (Otama.Alive())
             Otama!.ResetOtama();
         FinishBigFire();
+        if (MokuMoku.Alive())
+            MokuMoku!.Stop(stopBehavior: ParticleSystemStopBehavior.StopEmittingAndClear);
         PauseTimerEnable = false;
         BossCalling = false;
     }

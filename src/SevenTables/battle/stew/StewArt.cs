@@ -102,7 +102,8 @@ public static class StewArt
         game.MokuMoku.Emission.RateOverTime = Cooking_StewCR.SteamNormal;
         game.MokuMoku.Main.MaxParticles = 80;
         game.MokuMoku.Shape.Radius = 0.6f;
-        game.MokuMoku.Main.PlayOnAwake = true;
+        // It steams while the game plays (a system left playing out of view would still be simulated).
+        game.MokuMoku.Main.PlayOnAwake = false;
 
         game.Otama = BuildLadle(pot.Transform, game);
         game.ParticleManager = GameEffects.Burst(pot.Transform, "Particle_Catch", new Vector3(0f, 0f, -0.1f),
