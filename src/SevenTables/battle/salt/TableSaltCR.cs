@@ -63,7 +63,8 @@ public class TableSaltCR : CommonBase
         LastPosition = Transform.Position;
     }
 
-    protected override void Update()
+    /// <summary>After the movers: a move made this frame pours and charges this frame.</summary>
+    protected override void LateUpdate()
     {
         var position = Transform.Position;
         var moved = Vector3.DistanceSquared(position, LastPosition);

@@ -95,6 +95,8 @@ internal sealed class SaltFixture : IDisposable
     {
         Grains.Shape.Angle = 0f;
         Grains.Shape.Radius = 0f;
+        // All at one speed, so the grains of one pour arrive together.
+        Grains.Main.StartSpeed = new MinMaxCurve(SaltArt.GrainSpeed, SaltArt.GrainSpeed);
         Grains.Emit(count);
     }
 
