@@ -57,13 +57,13 @@ internal sealed class SaltFixture : IDisposable
     }
 
     /// <summary>Plays the doubles before the salt step until the salt game has started (and, unless asked, plays).</summary>
-    public void PlayUntilSalt(RecipeData recipe, bool playing = true)
+    public void PlayUntilSalt(RecipeData recipe, bool playing = true, float dealt = 10f)
     {
         for (var i = 0; i < recipe.ProcessDatas.Count && recipe.GetStep(i)!.ProcessType != CookingProcessType.Salt; i++)
         {
             var game = F.Game(recipe.GetStep(i)!.ProcessType);
             F.ClickThroughTalks(() => game.Playing, 3600, $"process {i} playing");
-            game.Deal(10f);
+            game.Deal(dealt);
             game.End(RankType.B);
         }
         F.ClickThroughTalks(() => Game.Food is not null && Game.Result is not null, 3600, "the salt game started");

@@ -370,3 +370,44 @@ public sealed class SaltEndTests
         Assert.False(s.F.IsShown(UIType.Tutrial_Salt) || s.F.IsShown(UIType.Tutrial_SaltCharge));
     }
 }
+
+/// <summary>A salt order in the battle flow, from the order card to the cleared order.</summary>
+public sealed class SaltFlowTests
+{
+    [Fact]
+    public void A_salt_order_plays_on_its_backdrop_and_a_kill_clears_it_through_the_time_bonus()
+    {
+        using var s = new SaltFixture();
+        var recipe = s.Start();
+        s.PlayUntilSalt(recipe, playing: false, dealt: recipe.GetTargetDP(RankType.S));
+        s.F.RunUntil(() => s.F.IsShown(UIType.CountDown), 300, "the count-down");
+        Assert.False(s.Shaker.AllowSalt);
+        s.F.RunUntil(() => s.Game.GameStarted, 600, "play");
+        Assert.True(s.Shaker.AllowSalt);
+        Assert.False(s.F.Param.FFManager.AllowFF);
+        s.F.Step();
+        s.ClearShields();
+        // Enough to clear: the food's whole HP at once.
+        s.Game.UpgradeRatio = s.Result.MaxHP / s.Game.BaseChargeShotDamage + 1f;
+        s.Fire();
+        s.F.RunUntil(() => s.F.IsShown(UIType.ProcessFinished_TimeCount), 240, "the time bonus");
+        Assert.False(s.F.IsShown(UIType.Cooking_Salt));
+        s.F.RunUntil(() => s.F.IsShown(UIType.OrderCompleted), 900, "the order completed");
+        s.F.AssertInOrder("panel:Order", "panel:CountDown", "transition:BG05", "panel:ProcessFinished_TimeCount", "panel:OrderCompleted");
+        Assert.Empty(s.F.Log.Entries.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void TestStart_stages_the_salt_step_of_Carrot_sashimi_without_starting_it()
+    {
+        using var s = new SaltFixture();
+        s.Game.TestStart();
+        Assert.Equal(MainSceneCR.StatusType.Battle, s.F.Scene.StatusTypeNow);
+        Assert.Same(s.Game, s.F.Manager.NowCooking);
+        Assert.Equal(CookingProcessType.Salt, s.F.Manager.TableEventInfo!.RecipeData!.GetStep(s.F.Manager.Index_Process)!.ProcessType);
+        Assert.Null(s.Game.Food);
+        s.F.Step(3);
+        Assert.True(System.Numerics.Vector3.Distance(s.Game.CameraPos!.Transform.Position, s.F.Param.MainCamera.Transform.Position) < 1e-4f);
+    }
+}
