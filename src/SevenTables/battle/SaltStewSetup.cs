@@ -6,8 +6,8 @@ namespace SevenTables.Battle;
 /// <summary>Puts the salt and stew games into the main scene, each in its own corner of the world, away from the floor and the other games.</summary>
 public static class SaltStewSetup
 {
-    public static readonly Vector3 SaltPosition = new(70f, 0f, 0f);
-    public static readonly Vector3 StewPosition = new(85f, 0f, 0f);
+    public static readonly Vector3 SaltPosition = new(95f, 0f, 0f);
+    public static readonly Vector3 StewPosition = new(110f, 0f, 0f);
 
     public static void Wire(MainSceneParam param)
     {
