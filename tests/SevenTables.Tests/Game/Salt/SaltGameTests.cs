@@ -84,6 +84,7 @@ public sealed class SaltShieldTests
         Assert.Equal(stands ? 1f : 1.5f, s.Game.Boost);
         if (!stands)
         {
+            Assert.Contains(s.F.TalkID, SaltTalks.ShieldBreak); // a plain shield's break is remarked on
             Assert.Equal(1, s.Played(SoundCR.SoundType.ShieldBreak));
             Assert.Equal(1, s.Played(SoundCR.SoundType.Hammer));
             s.F.RunUntil(() => !shield.Alive(), 120, "the broken shield removed when its pieces have flown");

@@ -25,6 +25,11 @@ public sealed class StewRuleTests
         Assert.Equal(7.2f, s.ScoopItems(Item.Aku), 3);
         Assert.Equal(11, s.Result.AkuCount);
         Assert.Equal(11, s.Result.MaxCombo);
+        // The ladder never falls: an umami ends the combo, not the boost.
+        s.ScoopItems(Item.Umami);
+        Assert.Equal(0, s.Game.ComboCounter);
+        Assert.Equal(1.2f, s.Game.Boost);
+        Assert.Equal(7.2f, s.ScoopItems(Item.Aku), 3);
         Assert.DoesNotContain(s.F.Log.Entries, l => l.Level == LogLevel.Error);
     }
 }
@@ -260,6 +265,18 @@ public sealed class StewTutorialTests
 /// <summary>A whole stew process in the battle flow: the count-down, play with its zoom, the time-up, the result.</summary>
 public sealed class StewFlowTests
 {
+    [Fact]
+    public void TestStart_plays_the_stew_step_of_Udemushi_stew_on_its_own()
+    {
+        using var s = new StewFixture();
+        s.Game.TestStart();
+        Assert.Same(s.Game, s.F.Manager.NowCooking);
+        Assert.NotNull(s.Game.Food);
+        Assert.Equal(FoodType.Udemushi, s.Game.Food!.Type);
+        s.F.RunUntil(() => s.Game.GameStarted, 600, "play");
+        Assert.True(System.Numerics.Vector3.Distance(s.Game.CameraPos!.Transform.Position, s.F.Param.MainCamera.Transform.Position) < 1e-4f);
+    }
+
     [Fact]
     public void Scum_gathers_in_the_count_down_play_zooms_in_the_time_limit_ends_with_the_rank_and_the_pot_is_left_clean()
     {
