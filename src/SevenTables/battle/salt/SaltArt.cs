@@ -102,7 +102,7 @@ public static class SaltArt
         var go = new GameObject("TableSalt", parent: root);
         go.Transform.LocalPosition = ShakerStart;
         var shaker = go.AddComponent<TableSaltCR>();
-        GameEffects.Sprite(go.Transform, "Picture", SaltTutorialArt.Shaker, Vector3.Zero, ShakerOrder);
+        GameEffects.Sprite(go.Transform, "Picture", SaltPictures.Shaker, Vector3.Zero, ShakerOrder);
         var glow = GameEffects.Sprite(go.Transform, "Glow", GlowSprite, new Vector3(0f, -0.45f, 0.01f), ShakerOrder - 1);
         glow.Color = new Color(1f, 0.85f, 0.3f, 0f);
 
@@ -128,7 +128,7 @@ public static class SaltArt
         var particles = new GameObject("ParticleSalt", parent: go.Transform);
         particles.Transform.LocalPosition = new Vector3(0f, 0.02f, -0.01f);
         var ps = particles.AddComponent<ParticleSystem>();
-        ps.Sprite = SaltTutorialArt.Grain;
+        ps.Sprite = SaltPictures.Grain;
         ps.SortingLayerName = GameEffects.SortingLayer;
         ps.SortingOrder = GrainOrder;
         ps.Main.PlayOnAwake = false;
@@ -211,7 +211,7 @@ public static class SaltArt
                 delay.Delay = data.Seconds;
                 break;
         }
-        GameEffects.Sprite(go.Transform, "Picture", SaltTutorialArt.ShieldOf((int)data.Kind), Vector3.Zero, ShieldOrder, ShieldSize.X / 1.2f);
+        GameEffects.Sprite(go.Transform, "Picture", SaltPictures.ShieldOf((int)data.Kind), Vector3.Zero, ShieldOrder, ShieldSize.X / 1.2f);
         var collider = go.AddComponent<BoxCollider2D>();
         collider.Size = ShieldSize;
         shield.Collider = collider;
@@ -238,7 +238,7 @@ public static class SaltArt
         var shot = go.AddComponent<SaltChargeShotCR>();
         shot.Speed = ShotSpeed;
         shot.ShootRange = ShotRange;
-        GameEffects.Sprite(go.Transform, "Picture", SaltTutorialArt.Shot, Vector3.Zero, ShotOrder, 1.2f);
+        GameEffects.Sprite(go.Transform, "Picture", SaltPictures.Shot, Vector3.Zero, ShotOrder, 1.2f);
         shot.Animator = go.AddComponent<Animator>();
         shot.Animator.Controller = ShotController;
         return go;

@@ -3,8 +3,8 @@ using SevenTables.Engine;
 
 namespace SevenTables.Battle;
 
-/// <summary>The salt game's pictures, drawn in code: the shaker, a grain, the shields, the charge shot and the tutorials' food.</summary>
-public static class SaltTutorialArt
+/// <summary>The salt game's pictures, drawn in code: the shaker, a grain, the shields and the charge shot.</summary>
+public static class SaltPictures
 {
     public static Sprite Shaker => GamePainter.Cached("SaltShaker", () =>
     {
@@ -46,6 +46,4 @@ public static class SaltTutorialArt
             .Circle(new Vector2(22, 42), 13f, Color.White, GamePainter.Hex(0x3A7BD5))
             .Polygon([new Vector2(10, 30), new Vector2(22, 4), new Vector2(34, 30)], new Color(0.8f, 0.95f, 1f, 0.7f))
             .ToSprite("SaltShot", new Vector2(0.5f, 0.65f), 100f));
-
-    public static Sprite Food => FoodArt.FoodSprite(Frame.FoodType.Carrot);
 }

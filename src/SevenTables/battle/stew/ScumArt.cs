@@ -135,15 +135,6 @@ public static class ScumArt
         _ => AkuSprite,
     };
 
-    /// <summary>The pictures of the items and the boss (the tutorials show them too).</summary>
-    public static Sprite AkuPicture => AkuSprite;
-
-    public static Sprite UmamiPicture => UmamiSprite;
-
-    public static Sprite CallItemPicture => CallItemSprite;
-
-    public static Sprite BossPicture => BossSprite;
-
     private static Sprite AkuSprite => GamePainter.Cached("StewAku", () =>
     {
         var p = new GamePainter(32, 26)
