@@ -70,7 +70,7 @@ internal static class Showcases
                 MenuShowcase.Attach(host, menu);
                 break;
             default:
-                Log.Error($"unknown showcase '{name}' (known: {Effects}, {Talk}, {Question}, {Seating}, {Cut}, {MiniGameShowcase.HammerName}, {MiniGameShowcase.PanFryName} the battle panels and the menus)");
+                Log.Error($"unknown showcase '{name}' (known: {Effects}, {Talk}, {Question}, {Seating}, {Cut}, {MiniGameShowcase.HammerName}, {MiniGameShowcase.PanFryName}, {MiniGameShowcase.SaltName}, {MiniGameShowcase.StewName}, the battle panels and the menus)");
                 break;
         }
     }

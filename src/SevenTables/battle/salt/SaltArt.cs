@@ -20,12 +20,12 @@ public static class SaltArt
     public static readonly Vector3 CameraPosition = new(0f, 0.35f, -3.2f);
 
     /// <summary>Where the food stands, and where the shaker starts.</summary>
-    public static readonly Vector3 FoodPosition = new(0f, 1.25f, 0f);
-    public static readonly Vector3 ShakerStart = new(0f, -0.55f, -0.1f);
+    public static readonly Vector3 FoodPosition = new(0f, 0.9f, 0f);
+    public static readonly Vector3 ShakerStart = new(0f, -0.65f, -0.1f);
 
     /// <summary>The shaker's drag rectangle (local to the game): it never comes up to the food.</summary>
-    public static readonly Vector3 DragMin = new(-0.85f, -1.15f, 0f);
-    public static readonly Vector3 DragMax = new(0.85f, 0.3f, 0f);
+    public static readonly Vector3 DragMin = new(-0.85f, -1.2f, 0f);
+    public static readonly Vector3 DragMax = new(0.85f, -0.25f, 0f);
 
     /// <summary>The food's body as the grains and shots meet it.</summary>
     public static readonly Vector2 FoodBodySize = new(0.9f, 0.7f);
@@ -102,8 +102,8 @@ public static class SaltArt
         var go = new GameObject("TableSalt", parent: root);
         go.Transform.LocalPosition = ShakerStart;
         var shaker = go.AddComponent<TableSaltCR>();
-        GameEffects.Sprite(go.Transform, "Picture", SaltPictures.Shaker, Vector3.Zero, ShakerOrder);
-        var glow = GameEffects.Sprite(go.Transform, "Glow", GlowSprite, new Vector3(0f, -0.45f, 0.01f), ShakerOrder - 1);
+        GameEffects.Sprite(go.Transform, "Picture", SaltPictures.Shaker, Vector3.Zero, ShakerOrder, 0.75f);
+        var glow = GameEffects.Sprite(go.Transform, "Glow", GlowSprite, new Vector3(0f, -0.3f, 0.01f), ShakerOrder - 1, 0.7f);
         glow.Color = new Color(1f, 0.85f, 0.3f, 0f);
 
         var mover = go.AddComponent<TouchMoveAnywhereCR>();

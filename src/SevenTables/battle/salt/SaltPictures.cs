@@ -6,15 +6,16 @@ namespace SevenTables.Battle;
 /// <summary>The salt game's pictures, drawn in code: the shaker, a grain, the shields and the charge shot.</summary>
 public static class SaltPictures
 {
+    /// <summary>The shaker, its cap with the holes on top (towards the food); its pivot at the cap.</summary>
     public static Sprite Shaker => GamePainter.Cached("SaltShaker", () =>
     {
         const int w = 56, h = 96;
         var p = new GamePainter(w, h)
-            .Box(new Vector2(8, 6), new Vector2(48, 70), GamePainter.Hex(0xF2F4F8), GamePainter.Ink, 10f)
-            .Box(new Vector2(12, 14), new Vector2(44, 36), GamePainter.Hex(0x5B8DEF), null, 4f)
-            .Box(new Vector2(6, 68), new Vector2(50, 92), GamePainter.Hex(0xB8BEC6), GamePainter.Ink, 8f);
+            .Box(new Vector2(8, 26), new Vector2(48, 90), GamePainter.Hex(0xF2F4F8), GamePainter.Ink, 10f)
+            .Box(new Vector2(12, 60), new Vector2(44, 82), GamePainter.Hex(0x5B8DEF), null, 4f)
+            .Box(new Vector2(6, 4), new Vector2(50, 28), GamePainter.Hex(0xB8BEC6), GamePainter.Ink, 8f);
         for (var i = 0; i < 3; i++)
-            p.Circle(new Vector2(17 + i * 11, 80), 2.2f, GamePainter.Ink);
+            p.Circle(new Vector2(17 + i * 11, 16), 2.2f, GamePainter.Ink);
         return p.ToSprite("SaltShaker", new Vector2(0.5f, 0.9f), 100f);
     });
 

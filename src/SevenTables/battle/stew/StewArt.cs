@@ -18,10 +18,10 @@ public static class StewArt
 
     // ------------------------------------------------------------------ layout (local to the game)
 
-    public static readonly Vector3 CameraPosition = new(0f, 0.35f, -3.2f);
+    public static readonly Vector3 CameraPosition = new(0f, 0.25f, -3.6f);
 
     /// <summary>The pot's centre in the stage.</summary>
-    public static readonly Vector3 PotPosition = new(0f, 0.05f, 0f);
+    public static readonly Vector3 PotPosition = new(0f, -0.15f, 0f);
 
     /// <summary>The soup's surface in the pot's own coordinates: where items float.</summary>
     public static readonly Vector3 SurfaceMin = new(-0.8f, -0.3f, 0f);
@@ -32,8 +32,8 @@ public static class StewArt
     public const float SweepSeconds = 1.7f;
 
     /// <summary>The ladle's head raised and down in the soup (y in the pot's coordinates).</summary>
-    public const float LadleRaised = 0.95f;
-    public const float LadleDown = 0.3f;
+    public const float LadleRaised = 0.6f;
+    public const float LadleDown = 0.05f;
 
     /// <summary>The dip: its length, and the window in which the head is in the soup.</summary>
     public const float DipSeconds = 0.7f;
@@ -46,7 +46,7 @@ public static class StewArt
     public static readonly Vector3 WaitressPosition = new(-0.95f, -1.25f, -0.4f);
 
     /// <summary>How far the zoom brings the stage towards the camera.</summary>
-    public const float ZoomDepth = -0.45f;
+    public const float ZoomDepth = -0.3f;
     public const float ZoomSeconds = 0.4f;
 
     public const int WallOrder = -100;
