@@ -21,7 +21,7 @@ public static class BonusPanelTemplates
         var fx = go.AddComponent<PanelEffects>();
         var card = Box(go.Transform, "Card", CardColor, new Vector2(0, 40), new Vector2(600, 600)).Transform;
         var band = Box(card, "TitleBand", TitleBandColor, new Vector2(0, 250), new Vector2(600, 100)).Transform;
-        panel.TextMain = Value(band, "TextMain", "", 34, SoupColor, Vector2.Zero, new Vector2(580, 90));
+        panel.TextMain = Value(band, "TextMain", "", 32, SoupColor, Vector2.Zero, new Vector2(580, 90));
         var glow = Box(card, "Glow", new Color(1f, 0.9f, 0.6f), new Vector2(0, 60), new Vector2(260, 260));
         glow.GetComponent<Image>()!.Sprite = Disc;
         panel.ImageFood = BattlePanelTemplates.Picture(card, "ImageFood", new Vector2(0, 60), new Vector2(230, 230));
