@@ -37,6 +37,7 @@ public static class MainScene
         BuildCanvas(param);
         MainSceneEffects.Build(param);
         MenuSetup.Wire(param);
+        KirehashiSetup.Wire(param);
     }
 
     private static void BuildCamera(MainSceneParam param) => MainSceneCamera.BuildRig(param);

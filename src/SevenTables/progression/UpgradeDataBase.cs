@@ -1,4 +1,5 @@
 using SevenTables.Engine;
+using SevenTables.Frame;
 
 namespace SevenTables.Progression;
 
@@ -16,4 +17,8 @@ public class UpgradeDataBase
 
     /// <summary>The tool's picture.</summary>
     public Sprite? SpriteItem { get; set; }
+
+    public string NameID { get; set; } = "";
+
+    public string UpgradeName => NameID.Length > 0 ? TextLoader.Instance.GetString(NameID) : "";
 }
