@@ -165,7 +165,7 @@ public class BonusEventCR : CommonBase
             var data = template?.Prototype.GetComponentInChildren<DecoItemBase>(includeInactive: true);
             if (data is null)
             {
-                Log.Error("Bonus: the decoration item " + item + " has no template; its panel is skipped (the item stays revealed)");
+                Log.Warning("Bonus: the decoration item " + item + " has no template; its panel is skipped (the item stays revealed)");
                 continue;
             }
             if (UIManager.ShowUI(UIType.Bonus_DecoItem) is PanelBonus_DecoItemCR deco)

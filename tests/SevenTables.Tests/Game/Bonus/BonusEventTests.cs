@@ -165,7 +165,7 @@ public sealed class BonusEventTests : IDisposable
         Assert.Equal(1, finished);
         Assert.Equal(ItemStatusType.NotPurchased, Data.GetDecoItemStatus(DecoItemType.PaperStand04));
         Assert.Equal(ItemStatusType.NotPurchased, Data.GetShiireStatus(FoodType.MagicEnergy));
-        Assert.Contains(_f.Log.Entries, l => l.Level == LogLevel.Error && l.Message.Contains("PaperStand04"));
+        Assert.Contains(_f.Log.Entries, l => l.Level == LogLevel.Warning && l.Message.Contains("PaperStand04"));
     }
 
     [Fact]
