@@ -10,6 +10,9 @@ public static class GameConsts
 
     /// <summary>Open the age-rating notice.</summary>
     public const int OpenCadpa = 1001;
+
+    /// <summary>Unlock an achievement (the command's text is its ID).</summary>
+    public const int UnlockAchievement = 1003;
 }
 
 /// <summary>The bridge to the platform side. Will reach the Android side; on the desktop it only logs.</summary>
@@ -23,4 +26,7 @@ public static class QVCoreUtils
         LastCommandCode = code;
         Log.Info($"Platform command {code.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
     }
+
+    /// <summary>Unlocks an achievement on the platform side.</summary>
+    public static void UnlockAchievement(string achievementId) => BroadcastCommand(GameConsts.UnlockAchievement, achievementId);
 }
