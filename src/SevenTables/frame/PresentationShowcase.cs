@@ -31,6 +31,11 @@ public sealed class PresentationShowcase : CommonBase
             Floor.SeatingShowcase.Attach(host);
             return;
         }
+        if (name == Progression.HallShowcase.ShowcaseName)
+        {
+            Progression.HallShowcase.Attach(host);
+            return;
+        }
         if (name != EffectsName)
         {
             Log.Error($"unknown showcase '{name}'");

@@ -202,11 +202,12 @@ public class Wall_SideCR : CommonBase
         var item = Hang(type, euler, spot.Alive() ? spot!.Transform.LocalPosition : Vector3.Zero, SampleItemManager.SortingLayerName_UI);
         if (item is null)
             return null;
-        if (item.SpriteRenderer.Alive())
-            item.SpriteRenderer!.SortingOrder = SampleSortingOrder;
         ClearSample();
         Sample = item;
         SetSortingOrderChildren();
+        // The preview draws over everything on the wall, whatever the wall's own order gave it.
+        if (item.SpriteRenderer.Alive())
+            item.SpriteRenderer!.SortingOrder = SampleSortingOrder;
         return item;
     }
 

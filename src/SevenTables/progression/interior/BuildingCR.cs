@@ -27,10 +27,24 @@ public class BuildingCR : CommonBase
     public SpriteRenderer? Ceil;
     public SpriteRenderer? Floor;
 
-    /// <summary>The further tiles of the three walls, the ceiling and the floor.</summary>
-    public List<SpriteRenderer> WallTiles { get; } = [];
-    public List<SpriteRenderer> CeilTiles { get; } = [];
-    public List<SpriteRenderer> FloorTiles { get; } = [];
+    /// <summary>
+    /// The further tiles of the surfaces: each draws one piece of its surface's picture, so a surface seen
+    /// at a slant is drawn in small quads (a textured quad is not corrected for perspective).
+    /// </summary>
+    public List<Tile> Tiles { get; } = [];
+
+    /// <summary>Which picture of the skin a surface shows.</summary>
+    public enum SurfaceType
+    {
+        Wall = 0,
+        Ceil = 1,
+        Floor = 2,
+    }
+
+    /// <summary>A further tile: its renderer, its surface and the piece of the picture it draws (pixels, from the top left).</summary>
+    public sealed record Tile(SpriteRenderer Renderer, SurfaceType Surface, Engine.Rect Piece, Vector2 Pivot);
+
+    private readonly Dictionary<(Sprite, int, int), Sprite> _pieces = [];
 
     /// <summary>The index of the skin now shown, -1 before the first.</summary>
     public int SkinNow { get; private set; } = -1;
@@ -53,17 +67,35 @@ public class BuildingCR : CommonBase
         Paint(Wall_Side, info.Sprite_Wall);
         Paint(Wall_Side_Right, info.Sprite_Wall);
         Paint(Wall_BG, info.Sprite_Wall);
-        foreach (var tile in WallTiles)
-            Paint(tile, info.Sprite_Wall);
         Paint(Ceil, info.Sprite_Ceil);
-        foreach (var tile in CeilTiles)
-            Paint(tile, info.Sprite_Ceil);
         Paint(Floor, info.Sprite_Floor);
-        foreach (var tile in FloorTiles)
-            Paint(tile, info.Sprite_Floor);
+        foreach (var tile in Tiles)
+        {
+            var sprite = tile.Surface switch
+            {
+                SurfaceType.Ceil => info.Sprite_Ceil,
+                SurfaceType.Floor => info.Sprite_Floor,
+                _ => info.Sprite_Wall,
+            };
+            if (sprite is not null)
+                Paint(tile.Renderer, PieceOf(sprite, tile));
+        }
         SetCellingObjects(info);
         SetWallSideObjects(info);
         SetWallBGObjects(info);
+    }
+
+    /// <summary>The piece of a picture a tile draws (made once per picture and piece).</summary>
+    private Sprite PieceOf(Sprite sprite, Tile tile)
+    {
+        var key = (sprite, (int)tile.Piece.X, (int)tile.Piece.Y);
+        if (!_pieces.TryGetValue(key, out var piece))
+        {
+            var r = sprite.Rect;
+            var rect = new Engine.Rect(r.X + tile.Piece.X, r.Y + tile.Piece.Y, tile.Piece.Width, tile.Piece.Height);
+            _pieces[key] = piece = new Sprite(sprite.Name + "_" + key.Item2 + "_" + key.Item3, sprite.Texture, rect, tile.Pivot, sprite.PixelsPerUnit);
+        }
+        return piece;
     }
 
     private static void Paint(SpriteRenderer? renderer, Sprite? sprite)

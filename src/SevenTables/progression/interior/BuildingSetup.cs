@@ -31,38 +31,69 @@ public static class BuildingSetup
     /// <summary>Where the side wall's rows begin along the room.</summary>
     public const float WallItemsZ = 0.3f;
 
+    /// <summary>Pieces a wall column and a floor or ceiling row are drawn in.</summary>
+    public const int Pieces = 4;
+
     public static void Build(MainSceneParam param)
     {
         var building = param.BuildingCR;
         var root = building.Transform;
         var half = HalfWidth;
         var height = InteriorArt.RoomHeight;
-        var strips = (int)MathF.Round(SideWallLength);
+        var rows = (int)MathF.Round(SideWallLength);
 
+        // The first row or column of each surface is its renderer with the whole picture; the others are pieces.
         building.Floor = Strip(root, "Floor", new Vector3(0f, 0f, FrontZ + 0.5f), FloorOrder);
         building.Ceil = Strip(root, "Ceil", new Vector3(0f, height, FrontZ + 0.5f), CeilOrder);
-        for (var i = 1; i < strips; i++)
+        for (var j = 1; j < rows; j++)
         {
-            building.FloorTiles.Add(Tile(building.Floor.Transform, "Floor" + i, new Vector3(0f, i, 0f), FloorOrder, 1f));
-            building.CeilTiles.Add(Tile(building.Ceil.Transform, "Ceil" + i, new Vector3(0f, i, 0f), CeilOrder, 1f));
+            StripPieces(building, building.Floor.Transform, BuildingCR.SurfaceType.Floor, j, FloorOrder);
+            StripPieces(building, building.Ceil.Transform, BuildingCR.SurfaceType.Ceil, j, CeilOrder);
         }
 
         building.Wall_BG = Wall(root, "Wall_BG", new Vector3(-half, height / 2f, BackZ), Vector3.Zero, BackWallOrder);
         var back = half * 2f;
         for (var i = 1; i < back; i++)
-            building.WallTiles.Add(Tile(building.Wall_BG.Transform, "Wall_BG" + i, new Vector3(i, 0f, 0f), BackWallOrder, MathF.Min(1f, back - i)));
+            ColumnPieces(building, building.Wall_BG.Transform, i, MathF.Min(1f, back - i), BackWallOrder);
 
         var side = new Vector3(0f, -90f, 0f);
         building.Wall_Side = Wall(root, "Wall_Side", new Vector3(-half, height / 2f, FrontZ), side, SideWallOrder);
         building.Wall_Side_Right = Wall(root, "Wall_Side_Right", new Vector3(half, height / 2f, FrontZ), side, SideWallOrder);
-        for (var i = 1; i < strips; i++)
+        for (var i = 1; i < rows; i++)
         {
-            building.WallTiles.Add(Tile(building.Wall_Side.Transform, "Wall_Side" + i, new Vector3(i, 0f, 0f), SideWallOrder, 1f));
-            building.WallTiles.Add(Tile(building.Wall_Side_Right.Transform, "Wall_Side_Right" + i, new Vector3(i, 0f, 0f), SideWallOrder, 1f));
+            ColumnPieces(building, building.Wall_Side.Transform, i, 1f, SideWallOrder);
+            ColumnPieces(building, building.Wall_Side_Right.Transform, i, 1f, SideWallOrder);
         }
         building.Infos = InteriorArt.CreateInfos();
 
         PlaceWallItems(param.Wall_Side, half);
+    }
+
+    /// <summary>Row <paramref name="row"/> of a floor or ceiling, in pieces across the room.</summary>
+    private static void StripPieces(BuildingCR building, Transform surface, BuildingCR.SurfaceType type, int row, int order)
+    {
+        var w = InteriorArt.StripWidth / Pieces;
+        var unit = w / InteriorArt.PixelsPerUnit;
+        for (var q = 0; q < Pieces; q++)
+        {
+            var x = -HalfWidth + unit * (q + 0.5f);
+            var r = Tile(surface, surface.GameObject.Name + row + "_" + q, new Vector3(x, row, 0f), order, 1f);
+            building.Tiles.Add(new BuildingCR.Tile(r, type, new Engine.Rect(q * w, 0, w, InteriorArt.StripHeight), new Vector2(0.5f, 0.5f)));
+        }
+    }
+
+    /// <summary>Column <paramref name="column"/> of a wall, in pieces from the top down.</summary>
+    private static void ColumnPieces(BuildingCR building, Transform wall, int column, float widthScale, int order)
+    {
+        var h = InteriorArt.WallHeight / Pieces;
+        var unit = h / InteriorArt.PixelsPerUnit;
+        var top = InteriorArt.RoomHeight / 2f;
+        for (var k = 0; k < Pieces; k++)
+        {
+            var y = top - unit * (k + 0.5f);
+            var r = Tile(wall, wall.GameObject.Name + column + "_" + k, new Vector3(column, y, 0f), order, widthScale);
+            building.Tiles.Add(new BuildingCR.Tile(r, BuildingCR.SurfaceType.Wall, new Engine.Rect(0, k * h, InteriorArt.WallWidth, h), new Vector2(0f, 0.5f)));
+        }
     }
 
     /// <summary>The side wall's rows on the left wall, a little into the room, turned along it and scaled to its space.</summary>

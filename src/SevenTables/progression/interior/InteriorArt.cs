@@ -142,11 +142,14 @@ public static class InteriorArt
 
     // ------------------------------------------------------------------ decoration pictures
 
-    private static Sprite Picture(int skin, string what, int w, int h, Vector2 pivot, Action<ShopPainter> paint) => Cached(skin, what, () =>
+    /// <summary>Pixels per unit of what hangs from the ceiling: painted finer, hung smaller.</summary>
+    public const float HangingPixelsPerUnit = 80f;
+
+    private static Sprite Picture(int skin, string what, int w, int h, Vector2 pivot, Action<ShopPainter> paint, float pixelsPerUnit = PixelsPerUnit) => Cached(skin, what, () =>
     {
         var c = new ShopPainter(w, h);
         paint(c);
-        return c.ToSprite($"Interior_{what}{skin}", pivot, PixelsPerUnit);
+        return c.ToSprite($"Interior_{what}{skin}", pivot, pixelsPerUnit);
     });
 
     /// <summary>Skin 0: a window on a sunny street; skin 1: a porthole; skin 2: a painting in a gold frame.</summary>
@@ -256,7 +259,7 @@ public static class InteriorArt
             c.Ellipse(new Vector2(38, 11), new Vector2(13, 3), Hex(0xF4F4F4), Hex(0x8A8E94));
             c.Circle(new Vector2(26, 12), 4, Hex(0x5A5E64));
             c.Box(new Vector2(22, 14), new Vector2(30, 19), Hex(0xF8F0C0), Hex(0x8A8E94), 2f);
-        }),
+        }, HangingPixelsPerUnit * 0.75f),
         2 => Picture(2, "Chandelier", 56, 48, new Vector2(0.5f, 1f), c =>
         {
             c.Line(new Vector2(28, 0), new Vector2(28, 18), 1f, Hex(0xD8B040));
@@ -269,13 +272,13 @@ public static class InteriorArt
                 c.Ellipse(new Vector2(x, 21), new Vector2(1.5f, 3), Hex(0xF8C84A));
                 c.Polygon([new(x - 2, 34), new(x + 2, 34), new(x, 44)], Hex(0xE8F4FF, 0.8f));
             }
-        }),
+        }, HangingPixelsPerUnit),
         _ => Picture(0, "Pendant", 24, 40, new Vector2(0.5f, 1f), c =>
         {
             c.Line(new Vector2(12, 0), new Vector2(12, 22), 0.8f, Ink);
             c.Polygon([new(4, 34), new(8, 22), new(16, 22), new(20, 34)], Hex(0x3A6A4A), Ink);
             c.Ellipse(new Vector2(12, 35), new Vector2(5, 3), Hex(0xF8E08A));
-        }),
+        }, HangingPixelsPerUnit * 0.75f),
     };
 
     // ------------------------------------------------------------------ the groups
@@ -303,7 +306,7 @@ public static class InteriorArt
         go.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
         go.AddComponent<CeillingCR>();
         for (var i = 0; i < 3; i++)
-            Sprite(go.Transform, "Hanging" + i, Hanging(skin), new Vector3(i % 2 == 0 ? -0.35f : 0.35f, 0f, 4.5f + i * 3.3f), 0);
+            Sprite(go.Transform, "Hanging" + i, Hanging(skin), new Vector3(i % 2 == 0 ? -0.35f : 0.35f, 0f, 6f + i * 2.8f), 0);
         return go;
     });
 

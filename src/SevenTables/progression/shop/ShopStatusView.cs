@@ -41,7 +41,3 @@ internal static class ShopStatus
             view!.Set(status);
     }
 
-    /// <summary>A stored status a list does not know counts as unknown.</summary>
-    public static ItemStatusType Known(ItemStatusType status, ItemStatusType highest) =>
-        status < ItemStatusType.Unknown || status > highest ? ItemStatusType.Unknown : status;
-}
