@@ -41,3 +41,4 @@ internal static class ShopStatus
             view!.Set(status);
     }
 
+}
