@@ -80,6 +80,9 @@ public class Cell_UpgradeCR : CommonBase
     public void Init(int upgradeLevel)
     {
         var manager = Param.UpgradeDataManager;
+        // A stored level past the tool's list stands for its last level.
+        if (!manager.IsExistUpgradeData(ProcessType, upgradeLevel) && manager.GetList(ProcessType) is { Count: > 0 } levels)
+            upgradeLevel = Math.Clamp(upgradeLevel, 0, levels.Count - 1);
         var data = manager.GetUpgradeData(ProcessType, upgradeLevel);
         if (ImageMain.Alive())
             ImageMain!.Sprite = data.SpriteItem;
