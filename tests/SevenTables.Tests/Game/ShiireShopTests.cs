@@ -50,7 +50,7 @@ public sealed class ShiireShopTests
             Assert.Null(entry.TextName);
             f.PressAt(entry.Transform);
             f.Host.Step(20);
-            Assert.Equal(ShopFixture.SoundName(SoundCR.SoundType.Cancel), f.LastSound);
+            Assert.Equal(ShopFixture.SoundName(SoundCR.SoundType.Cancel), f.PressSound);
             Assert.False(f.IsShown(UIType.ShiireDetail));
             Assert.True(f.IsShown(list));
             return;
@@ -82,7 +82,7 @@ public sealed class ShiireShopTests
             case "one short":
                 Assert.Equal(before, f.Data.Point);
                 Assert.Equal(ItemStatusType.NotPurchased, f.Data.GetShiireStatus(food));
-                Assert.Equal(ShopFixture.SoundName(SoundCR.SoundType.Cancel), f.LastSound);
+                Assert.Equal(ShopFixture.SoundName(SoundCR.SoundType.Cancel), f.PressSound);
                 Assert.Contains(f.Talk!.ID, ShopTalks.ShiireNotEnoughMoney);
                 Assert.All(f.Talk.ListPages, p => Assert.False(p.ChasePositon));
                 Assert.All(f.Talk.ListPages, p => Assert.Equal(-9.2f, p.ChasePosition_Y));
@@ -197,7 +197,7 @@ public sealed class ShiireShopTests
         var talking = f.Talk;
         f.Press(detail, "ButtonPurchase");
         Assert.Same(talking, f.Talk);
-        Assert.Equal(ShopFixture.SoundName(SoundCR.SoundType.Cancel), f.LastSound);
+        Assert.Equal(ShopFixture.SoundName(SoundCR.SoundType.Cancel), f.PressSound);
         Assert.DoesNotContain(f.Log.Entries, e => e.Level == LogLevel.Error);
 
         f.Data.Point = snake.Price;
@@ -350,7 +350,7 @@ public sealed class ShiireShopTests
         f.Press(detail, "ButtonR");
         Assert.Equal(FoodType.Udemushi, detail.FoodData!.Type);
         Assert.Equal("ButtonAlreadyPurchased", detail.StatusView!.Current!.Name);
-        Assert.Equal(ShopFixture.SoundName(SoundCR.SoundType.ButtonPushed), f.LastSound);
+        Assert.Equal(ShopFixture.SoundName(SoundCR.SoundType.ButtonPushed), f.PressSound);
         Assert.Same(Food(f, FoodType.Udemushi).Prefab!.Prototype.GetComponentInChildren<SpriteRenderer>(includeInactive: true)!.Sprite, f.ShigeTable.Sample!.SpriteRenderer!.Sprite);
         f.Press(detail, "ButtonL");
         Assert.Equal(FoodType.Denchu, detail.FoodData!.Type);

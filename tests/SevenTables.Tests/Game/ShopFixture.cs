@@ -84,8 +84,18 @@ internal sealed class ShopFixture : IDisposable
 
     public string? LastSound => Audio.LastOneShot?.Name;
 
-    /// <summary>The talk on screen now, or null.</summary>
+    /// <summary>The talk played last (it may have closed since), or null.</summary>
     public TalkData? Talk => Param.FukidashiManager.TalkData;
+
+    public bool BubbleShown()
+    {
+        foreach (var b in Param.FukidashiManager.ListFukidashi)
+        {
+            if (b.Alive() && b.GameObject.ActiveSelf && b.Show)
+                return true;
+        }
+        return false;
+    }
 
     public bool IsShown(UIBase? ui) => ui is not null && ui.GameObject.ActiveSelf && ui.Show;
 
@@ -146,14 +156,19 @@ internal sealed class ShopFixture : IDisposable
         return null;
     }
 
+    /// <summary>The sound the last press played (before a talk it started types its own).</summary>
+    public string? PressSound { get; private set; }
+
     /// <summary>Touches the centre of an object on the screen.</summary>
     public void PressAt(Transform t)
     {
         var p = ScreenCenter(t);
         Host.TouchDown(p.X, p.Y);
         Host.Step();
+        var before = Audio.OneShotsStarted;
         Host.TouchUp(p.X, p.Y);
         Host.Step();
+        PressSound = Audio.OneShotsStarted > before ? LastSound : null;
     }
 
     /// <summary>Scrolls the view so the object sits in its middle (as far as the content goes).</summary>
@@ -186,7 +201,7 @@ internal sealed class ShopFixture : IDisposable
         {
             if (until())
                 return;
-            if (Param.FukidashiManager.TalkData is not null)
+            if (BubbleShown())
             {
                 Host.TouchDown(320, 1100);
                 Host.Step(2);

@@ -69,7 +69,7 @@ public sealed class UpgradeShopTests
         f.Press(detail, "ButtonPurchase");
 
         Assert.Equal(7, f.Data.Point);
-        Assert.Equal(ShopFixture.SoundName(SoundCR.SoundType.Money), f.LastSound);
+        Assert.Equal(ShopFixture.SoundName(SoundCR.SoundType.Money), f.PressSound);
         Assert.Equal(ItemStatusType.Equiped, f.Data.GetUpgradeStatus(CookingProcessType.Cut, 3));
         Assert.Equal(ItemStatusType.Purchased, f.Data.GetUpgradeStatus(CookingProcessType.Cut, 1));
         Assert.Equal(ItemStatusType.NotPurchased, f.Data.GetUpgradeStatus(CookingProcessType.Cut, 2));
@@ -101,7 +101,7 @@ public sealed class UpgradeShopTests
         var talking = f.Talk;
         f.Press(detail, "ButtonPurchase");
         Assert.Equal(level1.Price - 1, f.Data.Point);
-        Assert.Equal(ShopFixture.SoundName(SoundCR.SoundType.Cancel), f.LastSound);
+        Assert.Equal(ShopFixture.SoundName(SoundCR.SoundType.Cancel), f.PressSound);
         Assert.Same(talking, f.Talk);
         Assert.Equal(ItemStatusType.NotPurchased, f.Data.GetUpgradeStatus(CookingProcessType.Hammer, 1));
 
@@ -124,7 +124,7 @@ public sealed class UpgradeShopTests
 
         f.Press(detail, "ButtonEquip");
 
-        Assert.Equal(ShopFixture.SoundName(SoundCR.SoundType.Equip), f.LastSound);
+        Assert.Equal(ShopFixture.SoundName(SoundCR.SoundType.Equip), f.PressSound);
         Assert.Equal(2, f.Data.GetLevelOfUpgradeEquiped(CookingProcessType.PanFry));
         Assert.Equal(ItemStatusType.Equiped, detail.UpgradeStatus);
         Assert.Equal("3,1,2", ShopFixture.UpgradeRow(f.DiskRecord(), CookingProcessType.PanFry));
@@ -145,7 +145,7 @@ public sealed class UpgradeShopTests
         Assert.Equal(ItemStatusType.Purchased, detail.UpgradeStatus);
         f.Press(detail, "ButtonL");
         Assert.Equal(4, detail.Selected);
-        Assert.Equal(ShopFixture.SoundName(SoundCR.SoundType.ButtonPushed), f.LastSound);
+        Assert.Equal(ShopFixture.SoundName(SoundCR.SoundType.ButtonPushed), f.PressSound);
     }
 
     public static TheoryData<CookingProcessType, int, string?> Achievements => new()

@@ -102,6 +102,7 @@ public class DecoItemManager : CommonBase
         var shop = Param.DecoItemEventManager;
         Equiped(data, shop.NapkinStandTypes, _stands);
         Equiped(data, shop.GlassTypes, _glasses);
+        Prewarm(_stands, _glasses);
         foreach (var table in Param.Tables)
         {
             if (!table.Alive())
@@ -111,6 +112,46 @@ public class DecoItemManager : CommonBase
         }
         _stands.Clear();
         _glasses.Clear();
+    }
+
+    /// <summary>
+    /// Makes sure the pool holds enough of each equipped type for any draw (a stand per table, a glass
+    /// per seated customer), so laying the same hall out again makes no new object.
+    /// </summary>
+    private void Prewarm(List<DecoItemType> stands, List<DecoItemType> glasses)
+    {
+        var tables = 0;
+        var seats = 0;
+        foreach (var table in Param.Tables)
+        {
+            if (!table.Alive())
+                continue;
+            tables++;
+            seats += table.Charactors.Count;
+        }
+        foreach (var type in stands)
+            EnsurePooled(type, tables);
+        foreach (var type in glasses)
+            EnsurePooled(type, seats);
+    }
+
+    /// <summary>At least <paramref name="count"/> objects of the type in the pool (new ones inactive).</summary>
+    public void EnsurePooled(DecoItemType type, int count)
+    {
+        var have = 0;
+        foreach (var item in Pool)
+        {
+            if (item.Alive() && item.Type == type)
+                have++;
+        }
+        if (have >= count || !DicPrefab.TryGetValue(type, out var template))
+            return;
+        for (; have < count; have++)
+        {
+            var item = template.Instantiate<DecoItemBase>(Transform);
+            item.GameObject.SetActive(false);
+            Pool.Add(item);
+        }
     }
 
     /// <summary>The equipped entries of a list, in list order, into <paramref name="into"/> (cleared first).</summary>

@@ -89,11 +89,20 @@ public class Wall_SideCR : CommonBase
         var data = DataCR.Instance;
         var shop = Param.DecoItemEventManager;
         DecoItemManager.Equiped(data, shop.TanaTypes, _buffer);
+        Prewarm(_buffer);
         CreateTana(Constants.Shuffle(_buffer));
         DecoItemManager.Equiped(data, shop.PosterTypes, _buffer);
+        Prewarm(_buffer);
         CreatePoster(Constants.Shuffle(_buffer));
         _buffer.Clear();
         SetSortingOrderChildren();
+    }
+
+    /// <summary>One object of every equipped type in the pool: whichever the shuffle hangs, none is made anew.</summary>
+    private void Prewarm(List<DecoItemType> types)
+    {
+        foreach (var type in types)
+            Param.DecoItemManager.EnsurePooled(type, 1);
     }
 
     /// <summary>Every slot emptied and the preview taken down.</summary>

@@ -327,7 +327,15 @@ public static class ShopPanelTemplates
     private static AnimatorController? _cellController;
 
     /// <summary>The cells' animator: the integer "Status" (their look follows it through the status view).</summary>
-    public static AnimatorController CellController => _cellController ??= new AnimatorController("Cell_TableWear").AddInt(Cell_TableWearCR.StatusParameter);
+    public static AnimatorController CellController => _cellController ??= BuildCellController();
+
+    private static AnimatorController BuildCellController()
+    {
+        var c = new AnimatorController("Cell_TableWear").AddInt(Cell_TableWearCR.StatusParameter);
+        c.AddState("Idle");
+        c.DefaultState = "Idle";
+        return c;
+    }
 
     private static GameObject Mark(Transform parent, string name, Color color)
     {
