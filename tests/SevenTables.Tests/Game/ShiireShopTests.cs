@@ -184,6 +184,41 @@ public sealed class ShiireShopTests
         Assert.False(f.Param.FFManager.AllowFF);
         Assert.Null(f.ShigeTable.Sample);
         Assert.True(f.IsShown(UIType.MoveLR));
+        // The jingle took the floor's music; it comes back when the jingle has ended.
+        f.Host.RunUntil(() => bgm.IsPlaying && bgm.Clip?.Name == ShopFixture.SoundName(SoundCR.SoundType.BGM_Normal), 1200, "the floor's music again");
+        Assert.True(bgm.Loop);
+    }
+
+    public static TheoryData<int> StrayStatuses => new() { 3, 7, -2 };
+
+    [Theory]
+    [MemberData(nameof(StrayStatuses))]
+    public void A_stored_status_no_list_knows_counts_as_unknown_everywhere(int stored)
+    {
+        using var f = new ShopFixture(d =>
+        {
+            d._GameInfo.ShiireList[(int)FoodType.Egg] = stored;
+            DataCR.FillListIntZero((int)DecoItemType.Poster05, d._GameInfo.DecoItems);
+            d._GameInfo.DecoItems[(int)DecoItemType.Poster05] = stored == 3 ? 9 : stored;
+            d.SetUpgradeStatus(CookingProcessType.Cut, 1, ItemStatusType.NotPurchased);
+            d._GameInfo.Upgrade[(int)CookingProcessType.Cut][1] = stored == 3 ? 6 : stored;
+        });
+        Assert.Equal(ItemStatusType.Unknown, f.Data.GetShiireStatus(FoodType.Egg));
+        Assert.Equal(ItemStatusType.Unknown, f.Data.GetDecoItemStatus(DecoItemType.Poster05));
+        Assert.Equal(ItemStatusType.Unknown, f.Data.GetUpgradeStatus(CookingProcessType.Cut, 1));
+        Assert.DoesNotContain(f.Param.Wall_Side.Posters, p => p?.Type == DecoItemType.Poster05);
+        f.Data.Point = 99999;
+
+        var list = f.OpenShiireList();
+        var entry = f.Entry(list, FoodType.Egg);
+        Assert.Null(entry.TextName);
+        Param(f).ShiireEventCR.OnButtonPushed_ShiireDetail_Purchase(Food(f, FoodType.Egg));
+        f.Param.UpgradeDetailEventCR.OnButtonPushed_Purchase(CookingProcessType.Cut, f.Param.UpgradeDataManager.GetUpgradeData(CookingProcessType.Cut, 1), 1);
+        f.Param.UpgradeDetailEventCR.OnButtonPushed_Equip(CookingProcessType.Cut, 1);
+        f.Param.DecoItemEventManager.PurchaseTableWear(DecoItemType.Poster05, f.Param.DecoItemManager.GetPrefab(DecoItemType.Poster05)!, detail: true);
+        Assert.Equal(99999, f.Data.Point);
+        Assert.Equal(0, f.Data.GetLevelOfUpgradeEquiped(CookingProcessType.Cut));
+        Assert.DoesNotContain(DecoItemType.Poster05, f.Param.DecoItemEventManager.CreateListExcludeUnknown(f.Param.DecoItemEventManager.PosterTypes));
     }
 
     [Fact]
