@@ -191,9 +191,10 @@ public sealed class DecoShopTests
         Assert.Equal(11, disk.GetProperty("Point").GetInt32());
         Assert.Equal((int)ItemStatusType.Equiped, ShopFixture.At(disk, "DecoItems", (int)DecoItemType.Glass05));
 
-        // A stale second press charges nothing.
+        // A stale second press charges nothing, however many points there are.
+        f.Data.Point = 99999;
         f.Param.DecoItemEventManager.PurchaseTableWear(DecoItemType.Glass05, glass, detail: true);
-        Assert.Equal(11, f.Data.Point);
+        Assert.Equal(99999, f.Data.Point);
 
         f.Data.SetDecoItemStatus(DecoItemType.Glass02, ItemStatusType.Purchased);
         f.Press(detail, "ButtonBack");

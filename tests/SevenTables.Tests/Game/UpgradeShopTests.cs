@@ -80,10 +80,11 @@ public sealed class UpgradeShopTests
         Assert.Equal("2,2,1,3", ShopFixture.UpgradeRow(disk, CookingProcessType.Cut));
         Assert.Contains(f.Param.GeneralParticleManager.Pool, p => p.Type == GeneralParticleManager.ParticleType.Money && p.GameObject.ActiveSelf);
 
-        // A second press of the same button charges nothing more.
+        // A second press of the same button charges nothing more, however many points there are.
+        f.Data.Point = 99999;
         f.Press(detail, "ButtonAlreadyPurchased");
         detail.OnButtonPushed_Purchase();
-        Assert.Equal(7, f.Data.Point);
+        Assert.Equal(99999, f.Data.Point);
         Assert.Equal(ShopTalks.TALK_ID_ALREADY_PURCHASED, f.Talk?.ID);
 
         f.Press(detail, "ButtonBack");
