@@ -45,6 +45,20 @@ internal sealed class FontAtlasSet(FontFileInfo info)
 /// </summary>
 internal sealed class FontAtlasCache : IDisposable
 {
+    /// <summary>
+    /// The smallest atlas built. Raylib's rasteriser rounds each glyph's box out to whole pixels, so at one
+    /// or two pixels glyphs come out taller than the atlas rows raylib packs them into (and it warns for
+    /// every one); from eight pixels up the tallest glyph of our font keeps a pixel to spare. Smaller text
+    /// (a bubble growing from nothing) is drawn scaled down from this atlas.
+    /// </summary>
+    public const int MinHeight = 8;
+
+    /// <summary>The largest atlas built; bigger text is drawn scaled up from it.</summary>
+    public const int MaxHeight = 512;
+
+    /// <summary>Which atlas draws text of a raster height (raylib's size, see <see cref="FontFileInfo.RasterHeight"/>).</summary>
+    public static int AtlasHeight(float rasterSize) => Math.Clamp((int)MathF.Round(rasterSize), MinHeight, MaxHeight);
+
     private readonly List<FontAtlas> _all = [];
     private readonly List<FontAtlas> _dirty = [];
 

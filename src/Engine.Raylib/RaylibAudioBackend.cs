@@ -105,9 +105,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (handle is not ClipHandle h)
             return;
+        if (pitch <= 0f)
+            return; // pitch 0 holds a source silent
         var sound = FreeCopy(h);
         Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
-        Raylib.SetSoundPitch(sound, pitch <= 0f ? 1f : pitch);
+        Raylib.SetSoundPitch(sound, pitch);
         Raylib.PlaySound(sound);
     }
 

@@ -11,6 +11,8 @@ namespace SevenTables.Engine.RaylibBackend;
 /// if (!platform.IsMinimized) { host.RunFrame(); platform.Present(); }
 /// platform.WaitForNextFrame();           // polls input about every millisecond until the frame is due
 /// </code>
+/// A close request (the window's close button, or <see cref="RequestClose"/> from a signal handler) is
+/// kept until the next <see cref="SyncWindowState"/>, which turns it into the application's quit.
 /// </summary>
 public sealed class RaylibPlatform : IDisposable
 {
@@ -22,6 +24,7 @@ public sealed class RaylibPlatform : IDisposable
     private readonly Stopwatch _pace = Stopwatch.StartNew();
     private Runtime? _runtime;
     private double _nextFrameDue;
+    private string? _closeReason;
     private bool _disposed;
 
     private RaylibPlatform(RaylibWindow window)
@@ -37,35 +40,44 @@ public sealed class RaylibPlatform : IDisposable
 
     public bool IsMinimized { get; private set; }
 
+    /// <summary>Why the game was asked to close; null while nobody has asked.</summary>
+    public string? CloseReason => Volatile.Read(ref _closeReason);
+
+    /// <summary>
+    /// Asks the game to quit at the next <see cref="SyncWindowState"/>, the way the window's close button
+    /// does; safe from any thread (signal handlers). The first reason given is kept.
+    /// </summary>
+    public void RequestClose(string reason) => Interlocked.CompareExchange(ref _closeReason, reason, null);
+
     /// <summary>Feeds the runtime's input and application state from this window.</summary>
     public void Attach(Runtime runtime)
     {
         _runtime = runtime;
         _input.Attach(runtime.InputState);
+        runtime.App.CaptureScreen = _window.Capture;
     }
 
-    /// <summary>Window close asks the game to quit; focus and minimise become the application's focus and pause.</summary>
+    /// <summary>A close request quits the application; focus and minimise become the application's focus and pause.</summary>
     public void SyncWindowState()
     {
         var app = _runtime?.App;
         if (app is null)
             return;
-        if (_window.CloseRequested)
+        if (CloseReason is { } reason && !app.QuitRequested)
+        {
+            Log.Info($"{reason}: quitting");
             app.Quit();
-        // Only on change: the setters build their broadcast closure even when nothing changes.
-        var focused = _window.Focused;
-        if (focused != app.IsFocused)
-            app.SetFocus(focused);
+        }
+        // Minimising is a pause then a focus loss, restoring a focus gain then the end of the pause.
         IsMinimized = _window.Minimized;
-        if (IsMinimized != app.IsPaused)
-            app.SetPaused(IsMinimized);
+        app.ReportWindow(_window.Focused, IsMinimized);
     }
 
     /// <summary>Shows the frame the renderer drew; reads the input raylib polled while presenting.</summary>
     public void Present()
     {
         _window.Present();
-        SampleInput();
+        AfterPoll();
     }
 
     /// <summary>
@@ -86,7 +98,7 @@ public sealed class RaylibPlatform : IDisposable
                 PollOnce();
             return;
         }
-        while (_pace.Elapsed.TotalSeconds < _nextFrameDue)
+        while (_pace.Elapsed.TotalSeconds < _nextFrameDue && CloseReason is null)
         {
             Thread.Sleep(1);
             PollOnce();
@@ -99,10 +111,16 @@ public sealed class RaylibPlatform : IDisposable
     private void PollOnce()
     {
         Raylib.PollInputEvents();
-        SampleInput();
+        AfterPoll();
     }
 
-    private void SampleInput() => _input.Sample(_window.Letterbox, _window.Width, _window.Height, _window.Focused);
+    /// <summary>Reads what one poll saw: the input, and a close request, which the next poll would forget.</summary>
+    private void AfterPoll()
+    {
+        if (_window.CloseRequested)
+            RequestClose("the window was asked to close");
+        _input.Sample(_window.Letterbox, _window.Width, _window.Height, _window.Focused);
+    }
 
     public void Dispose()
     {

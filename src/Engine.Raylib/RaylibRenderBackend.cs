@@ -104,7 +104,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             return;
         var set = _fonts.Prepare(font);
         var rasterSize = set.Info.RasterHeight(size);
-        var raster = Math.Clamp((int)MathF.Round(rasterSize), 1, 512);
+        var exact = (int)MathF.Round(rasterSize);
+        var raster = FontAtlasCache.AtlasHeight(rasterSize);
         var atlas = _fonts.Get(font, set, raster);
         if (!atlas.Codepoints.Contains(codepoint))
         {
@@ -116,7 +117,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var baseline = topLeft.Y + font.Baseline(size);
         Vector2 position;
         float drawSize;
-        if (atlas.AppliedFilter == FilterMode.Point)
+        if (atlas.AppliedFilter == FilterMode.Point && raster == exact)
         {
             // Crisp glyphs: the atlas at scale 1 on whole pixels.
             drawSize = raster;

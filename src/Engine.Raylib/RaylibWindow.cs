@@ -29,7 +29,7 @@ internal sealed class RaylibWindow : IDisposable
     {
         if (DisplayCheck.Problem() is { } problem)
             throw new InvalidOperationException($"cannot open a window: {problem}");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         // Opens hidden, so the player never sees it jump to its final size. Always-run keeps the loop
         // ours while minimised (raylib would otherwise block in its event wait); the host pauses the game.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
@@ -89,6 +89,10 @@ internal sealed class RaylibWindow : IDisposable
 
     public Letterbox Letterbox => Letterbox.Fit(Width, Height);
 
+    /// <summary>
+    /// Whether the last poll saw a close request (the window manager's close button, Alt+F4). Raylib
+    /// forgets it at the next poll, so read it after every poll.
+    /// </summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
     public bool Focused => Raylib.IsWindowFocused();
     public bool Minimized => Raylib.IsWindowMinimized();
@@ -108,6 +112,34 @@ internal sealed class RaylibWindow : IDisposable
             0f,
             RlColor.White);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>The last frame (design size, over black) as a picture.</summary>
+    public unsafe Texture2D? Capture()
+    {
+        var image = Raylib.LoadImageFromTexture(Target.Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var n = image.Width * image.Height * 4;
+            var pixels = new byte[n];
+            new ReadOnlySpan<byte>(image.Data, n).CopyTo(pixels);
+            for (var i = 0; i < n; i += 4)
+            {
+                var a = pixels[i + 3];
+                pixels[i] = (byte)(pixels[i] * a / 255);
+                pixels[i + 1] = (byte)(pixels[i + 1] * a / 255);
+                pixels[i + 2] = (byte)(pixels[i + 2] * a / 255);
+                pixels[i + 3] = 255;
+            }
+            return new Texture2D("screen", image.Width, image.Height, pixels);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     /// <summary>Saves the target (the design-size frame, as the window shows it over black) as a PNG.</summary>

@@ -1,11 +1,16 @@
 using System.Diagnostics;
+using SevenTables.Desktop.Staging;
 using SevenTables.Engine;
 using SevenTables.Engine.RaylibBackend;
 using SevenTables.Frame;
 
 namespace SevenTables.Desktop;
 
-/// <summary>Opens the window, boots the game and runs it until the player closes the window.</summary>
+/// <summary>
+/// Opens the window, boots the game and runs it until it quits: the game's own quit, the window's close
+/// button, SIGTERM or SIGINT all end the same way (quit callbacks, the screenshot when asked for, the
+/// preferences saved, the log closed, exit code 0).
+/// </summary>
 internal static class DesktopGame
 {
     public static int Run(string[] args)
@@ -56,6 +61,7 @@ internal static class DesktopGame
     private static void Play(LaunchOptions options, string dataDir, FileLogSink logFile)
     {
         using var platform = RaylibPlatform.Open("SevenTables");
+        using var signals = new QuitSignals(platform);
         var hostOptions = new HostOptions
         {
             DataDirectory = dataDir,
@@ -69,12 +75,12 @@ internal static class DesktopGame
         host.Runtime.App.Platform = "Desktop";
         PlatformServices.Install(host.Runtime);
         PlatformServices.InstallAudio(host.Runtime, RaylibAudioBackend.TryCreate());
-        GameEntry.Configure(host);
+        GameEntry.Configure(host, com.tarvex.quillmore.PublisherOverrides.FromLaunchOptions(options));
         if (UIFonts.Default is { } font)
             platform.Renderer.PrepareFont(font);
         Log.Info($"data in {dataDir}, assets in {host.Runtime.Assets.Root}");
         if (options.Showcase is { } showcase)
-            PresentationShowcase.Attach(host, showcase);
+            Showcases.Attach(host, showcase);
         host.Scenes.LoadScene(GameEntry.FirstScene);
 
         var frames = 0;
@@ -102,9 +108,18 @@ internal static class DesktopGame
 
         if (options.ScreenshotPath is { } shot)
         {
-            platform.SaveScreenshot(shot);
-            Log.Info($"screenshot of frame {frames} saved to {Path.GetFullPath(shot)}");
+            try
+            {
+                platform.SaveScreenshot(shot);
+                Log.Info($"screenshot of frame {frames} saved to {Path.GetFullPath(shot)}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The quit goes on: the preferences matter more than the picture.
+                Log.Error($"screenshot of frame {frames} not saved: {e.Message}");
+            }
         }
+        Log.Info($"quit after {frames} frames");
         PlatformServices.Shutdown(host.Runtime, logFile);
         host.Runtime.Audio.Dispose();
     }

@@ -1,3 +1,4 @@
+using com.tarvex.quillmore;
 using SevenTables.Engine;
 using SevenTables.Frame;
 
@@ -14,8 +15,10 @@ public static class GameEntry
     /// <summary>The game's font in the asset folder (subset of a CJK font covering Japanese and Chinese).</summary>
     public const string DefaultFontName = "NotoSansCJKjp-Subset";
 
-    public static void Configure(GameHost host)
+    /// <summary>Sets the game up on the host; <paramref name="publisher"/> carries the launch options of the publisher layer.</summary>
+    public static void Configure(GameHost host, PublisherOverrides? publisher = null)
     {
+        PublisherSetup.Configure(host.Runtime, publisher);
         SortingLayers.Define("Default", "Building", "Inside", "Inside_Front", "UI");
         UIFonts.Default = FontAsset.Load(host.Runtime.Assets, DefaultFontName);
         host.Scenes.Register(LoadSceneCR.SceneName, BootScene.Build);

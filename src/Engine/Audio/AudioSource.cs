@@ -174,6 +174,9 @@ public sealed class AudioSource : Behaviour
             Log.Warning($"{GameObject.Name}: cannot play a disabled audio source");
             return;
         }
+        // A source held at pitch 0 is silent: its one-shots do not sound either.
+        if (_pitch <= 0f)
+            return;
         var rt = Runtime.Current;
         var backend = rt.Audio;
         var handle = clip.EnsureLoaded(backend);

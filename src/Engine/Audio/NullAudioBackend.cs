@@ -34,6 +34,9 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public AudioClip? LastOneShot { get; private set; }
 
+    /// <summary>Told each one-shot's clip as it starts (so a check can count one sound among others).</summary>
+    public event Action<AudioClip>? OneShotStarted;
+
     public int ClipsLoaded { get; private set; }
 
     public int VoiceCount => _voices.Count;
@@ -50,6 +53,7 @@ public sealed class NullAudioBackend : IAudioBackend
     {
         OneShotsStarted++;
         LastOneShot = clip;
+        OneShotStarted?.Invoke(clip);
         if (clip.IsLengthKnown && clip.Length > 0 && pitch > 0)
             _oneShots.Add(new OneShot { Remaining = clip.Length, Pitch = pitch, Frame = CurrentFrame });
     }

@@ -33,6 +33,9 @@ public sealed class ApplicationState
     /// <summary>Whether the network is reachable; the desktop assumes it is unless told otherwise.</summary>
     public bool InternetReachable { get; set; } = true;
 
+    /// <summary>The frame on screen as a picture; the window host supplies it, elsewhere there is none (null).</summary>
+    public Func<Texture2D?> CaptureScreen { get; set; } = static () => null;
+
     /// <summary>Opens an outside link; the host supplies it. Returns false when refused or failed.</summary>
     public Func<string, bool> UrlOpener { get; set; } = _ => false;
 
@@ -51,6 +54,31 @@ public sealed class ApplicationState
             return;
         IsFocused = focused;
         _rt.Broadcast(b => b.OnApplicationFocus(focused));
+    }
+
+    /// <summary>
+    /// What the window shows now (called by the host each frame). Minimising reports the pause first and
+    /// then the loss of focus, restoring the focus first and then the end of the pause, so a behaviour that
+    /// saves on "unfocused while paused" sees it, and one that reacts to "focused while paused" sees that.
+    /// A minimised window never counts as focused.
+    /// </summary>
+    public void ReportWindow(bool focused, bool minimized)
+    {
+        focused &= !minimized;
+        if (minimized && !IsPaused)
+        {
+            SetPaused(true);
+            SetFocus(focused);
+        }
+        else if (!minimized && IsPaused)
+        {
+            SetFocus(focused);
+            SetPaused(false);
+        }
+        else
+        {
+            SetFocus(focused);
+        }
     }
 
     /// <summary>The window was minimised or restored (called by the host).</summary>

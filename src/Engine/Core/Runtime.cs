@@ -119,6 +119,7 @@ public sealed partial class Runtime
         TimeState.BeginFrame(nowSeconds);
         while (_mainThreadQueue.TryDequeue(out var action))
             Safe(action, null);
+        DeliverJavaMessages();
         InputState.BeginFrame();
         RunStage(FrameStage.EarlyUpdate);
         Lifecycle.FlushStarts();

@@ -27,8 +27,26 @@ public sealed record LaunchOptions
     /// <summary>--fixed-step: every frame advances the clock by exactly 1/60 s, so a run replays frame for frame (windowed tests).</summary>
     public bool FixedStep { get; init; }
 
-    /// <summary>--showcase NAME: stage a named scene of the game's presentation over the floor (windowed tests).</summary>
+    /// <summary>--showcase NAME: stage a named state over the floor (windowed tests; the desktop project's staging knows the names).</summary>
     public string? Showcase { get; init; }
+
+    /// <summary>--publisher-url URL: the publisher's web address (ad configuration, house ads), instead of the setting.</summary>
+    public string? PublisherUrl { get; init; }
+
+    /// <summary>--ad-network-url URL: the ad network's address, instead of the setting.</summary>
+    public string? AdNetworkUrl { get; init; }
+
+    /// <summary>--link-hosts LIST: the comma-separated hosts outside links may go to, instead of the setting.</summary>
+    public string? LinkHosts { get; init; }
+
+    /// <summary>--region CODE: the device's region code ("CN", "JP", ...), instead of the setting and the locale.</summary>
+    public string? Region { get; init; }
+
+    /// <summary>--kv-dir DIR: where the publisher's key/value file goes, instead of the setting (the data directory).</summary>
+    public string? KeyValueDirectory { get; init; }
+
+    /// <summary>--editor: run the publisher services' editor branches (stub ads, no tracker).</summary>
+    public bool Editor { get; init; }
 
     /// <summary>--help or -h: print <see cref="Usage"/> and exit successfully.</summary>
     public bool ShowHelp { get; init; }
@@ -41,7 +59,13 @@ public sealed record LaunchOptions
           --exit-after-frames N    quit after N frames
           --screenshot PATH        save the last frame as PNG before quitting
           --fixed-step             advance exactly 1/60 s a frame (for tests)
-          --showcase NAME          stage a presentation showcase (for tests)
+          --showcase NAME          stage a state over the floor (for tests)
+          --publisher-url URL      the publisher's web address (https, or http to loopback)
+          --ad-network-url URL     the ad network's address (https, or http to loopback)
+          --link-hosts LIST        comma-separated hosts outside links may open
+          --region CODE            the device's region code (default from the locale)
+          --kv-dir DIR             where the publisher's key/value file is kept
+          --editor                 the publisher services' editor mode
           --help                   show this text
         """;
 
@@ -63,6 +87,11 @@ public sealed record LaunchOptions
                 o = o with { FixedStep = true };
                 continue;
             }
+            if (arg == "--editor")
+            {
+                o = o with { Editor = true };
+                continue;
+            }
             if (!arg.StartsWith("--", StringComparison.Ordinal))
             {
                 error = $"unexpected argument '{arg}'";
@@ -70,7 +99,8 @@ public sealed record LaunchOptions
             }
             var eq = arg.IndexOf('=', StringComparison.Ordinal);
             var name = eq < 0 ? arg : arg[..eq];
-            if (name is not ("--data-dir" or "--exit-after-frames" or "--screenshot" or "--seed" or "--assets" or "--showcase"))
+            if (name is not ("--data-dir" or "--exit-after-frames" or "--screenshot" or "--seed" or "--assets" or "--showcase"
+                or "--publisher-url" or "--ad-network-url" or "--link-hosts" or "--region" or "--kv-dir"))
             {
                 error = $"unknown option '{name}'";
                 return null;
@@ -112,6 +142,21 @@ public sealed record LaunchOptions
                     break;
                 case "--showcase":
                     o = o with { Showcase = value };
+                    break;
+                case "--publisher-url":
+                    o = o with { PublisherUrl = value };
+                    break;
+                case "--ad-network-url":
+                    o = o with { AdNetworkUrl = value };
+                    break;
+                case "--link-hosts":
+                    o = o with { LinkHosts = value };
+                    break;
+                case "--region":
+                    o = o with { Region = value };
+                    break;
+                case "--kv-dir":
+                    o = o with { KeyValueDirectory = value };
                     break;
                 case "--seed":
                     if (!TryInt(value, out var seed))

@@ -22,4 +22,19 @@ public class BonusEventCR : CommonBase
 
     /// <summary>Will reveal the order's bonuses; for now runs the finish action.</summary>
     public void StartBonusEvent(TableEventInfo_Random info, Action finishEvent, DataCR dataCR) => finishEvent();
+
+    /// <summary>
+    /// The decoration panel's reward button: will equip the item after a watched video. No video is ever
+    /// ready yet, so it tells the player so.
+    /// </summary>
+    public void OnButtonPushed_Reward_DecoItem(PanelBonus_DecoItemCR sender)
+    {
+        SE(SoundCR.SoundType.ButtonPushed);
+        if (!Param.GoogleAdMobController.IsReady_Rewarded())
+        {
+            MainScene.Talk(BattleTalks.TALK_ID_AD_NOT_READY);
+            return;
+        }
+        Log.Info("The decoration reward comes with the bonus events: " + sender.DecoItemType);
+    }
 }

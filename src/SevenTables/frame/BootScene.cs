@@ -1,9 +1,10 @@
 using System.Numerics;
+using com.tarvex.quillmore;
 using SevenTables.Engine;
 
 namespace SevenTables.Frame;
 
-/// <summary>The boot scene: a plain camera and the loader.</summary>
+/// <summary>The boot scene: a plain camera, the loader and the publisher's start-up object.</summary>
 public static class BootScene
 {
     public static void Build(Scene scene)
@@ -18,5 +19,7 @@ public static class BootScene
         if (UIFonts.Default is { } font)
             starting.ListFont.Add(font);
         boot.AddComponent<LoadSceneCR>();
+
+        new GameObject(VeskoRec.ObjectName).AddComponent<VeskoRec>();
     }
 }

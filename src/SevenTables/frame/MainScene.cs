@@ -72,6 +72,8 @@ public static class MainScene
         sound.Audio_BGM = Source(sound.Transform, "BGM");
         sound.Audio_BGM02 = Source(sound.Transform, "BGM02");
         param.SoundCR = sound;
+        // Held silent (pitch 0) while the game is paused for an advertisement.
+        sound.GameObject.AddComponent<com.tarvex.quillmore.SoundPauseComponents>().CAudiosources.AddRange([sound.Audio_SE, sound.Audio_BGM, sound.Audio_BGM02]);
 
         param.CharactorMenuCR = Add<CharactorMenuCR>(t);
         param.SortingLayerCR = Add<SortingLayerCR>(t);
@@ -81,7 +83,7 @@ public static class MainScene
         param.BattleFinishEventCR = Add<BattleFinishEventCR>(t);
         param.TransitionManager = Add<TransitionManager>(t);
         param.UIManager = Add<UIManager>(t);
-        param.Cooking_CutCR = Add<Cooking_CutCR>(t);
+        param.Cooking_CutCR = CutSetup.Build(param, t);
         param.Cooking_PanFryCR = Add<Cooking_PanFryCR>(t);
         param.Cooking_StewCR = Add<Cooking_StewCR>(t);
         param.Cooking_HammerCR = Add<Cooking_HammerCR>(t);
@@ -139,10 +141,8 @@ public static class MainScene
         FukidashiTemplates.Wire(param.FukidashiManager, FukidashiTemplates.BuildArea(canvas.Transform, param.Canvas));
         UIPanelSetup.Wire(param.UIManager, param.Canvas);
 
-        param.PanelPause = FullScreen(canvas.Transform, "PanelPause", new Color(0f, 0f, 0f, 0.6f)).AddComponent<PanelPauseCR>();
-        param.PanelPause.GameObject.SetActive(false);
-        param.PanelConfirmTutrial = FullScreen(canvas.Transform, "PanelConfirmTutrial", new Color(0f, 0f, 0f, 0.6f)).AddComponent<PanelConfirmTutrialCR>();
-        param.PanelConfirmTutrial.GameObject.SetActive(false);
+        param.PanelPause = BattleHudTemplates.BuildPause(canvas.Transform);
+        param.PanelConfirmTutrial = BattleHudTemplates.BuildConfirmTutrial(canvas.Transform);
 
         param.DropCurtain = UIPanelSetup.MakeCurtain(FullScreen(canvas.Transform, "DropCurtain", new Color(0.27f, 0.16f, 0.09f)));
 

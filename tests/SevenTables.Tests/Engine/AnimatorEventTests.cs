@@ -54,6 +54,25 @@ public sealed class AnimatorEventTests : AnimatorTestBase
     }
 
     [Fact]
+    public void An_unscaled_animator_fires_its_events_and_takes_its_exit_time_at_a_time_scale_of_zero()
+    {
+        var appear = new AnimationClip("appear", 0.25f).AddEvent(0.25f, "Hit", "appeared");
+        var c = new AnimatorController("c");
+        c.AddState("Appear", appear);
+        c.AddState("Shown", new AnimationClip("shown", 0f));
+        c.AddTransition("Appear", "Shown").WithExitTime(1f);
+        var paused = SpawnWith(c);
+        var menu = SpawnWith(c);
+        menu.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        Time.TimeScale = 0f;
+        Host.Step(20);
+        Assert.Equal(["appeared@16"], Calls); // the menu's only: the scaled one stands still
+        Assert.Equal("Shown", menu.GetCurrentStateInfo().Name);
+        Assert.Equal("Appear", paused.GetCurrentStateInfo().Name);
+        Time.TimeScale = 1f;
+    }
+
+    [Fact]
     public void Non_looping_clip_fires_on_entry_and_at_its_end_once_and_a_big_step_fires_each_once()
     {
         var clip = new AnimationClip("once", 0.25f)

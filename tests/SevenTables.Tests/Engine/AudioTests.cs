@@ -250,6 +250,8 @@ public sealed class AudioTests : IDisposable
         var src = new GameObject("table").AddComponent<AudioSource>();
         src.Clip = AudioClip.CreateTone("main", 330, 1f);
         var click = AudioClip.CreateTone("click", 880, 0.1f);
+        var told = new List<AudioClip>();
+        Null.OneShotStarted += told.Add;
         src.Play();
         src.PlayOneShot(click);
         _host.Step();
@@ -265,6 +267,7 @@ public sealed class AudioTests : IDisposable
         Assert.True(src.IsPlaying);
         Assert.Equal(7f / 60f, src.Time, 3);
         Assert.Equal(2, Null.OneShotsStarted);
+        Assert.Equal([click, click], told); // each one-shot is told, the music is not
     }
 
     [Fact]

@@ -278,7 +278,8 @@ public sealed class BattleEdgeTests
         var total = WinUntilTotal(f, table);
         f.Press(total, "ButtonNext");
         var clear = f.WaitShown<PanelRandomClearCR>(UIType.RandomClear);
-        f.Press(clear, "ButtonReward");
+        f.RunUntil(() => clear.ButtonRewardCR!.Interactable, 300, "the reward button takes presses");
+        f.Press(clear, "ButtonReward", settleFrames: 0);
         var pays = f.Finish.Result!.Point;
         f.Press(clear, "ButtonNext", settleFrames: 0);
         f.RunUntil(() => f.Scene.StatusTypeNow == MainSceneCR.StatusType.TouchEnable, 600, "back on the floor");

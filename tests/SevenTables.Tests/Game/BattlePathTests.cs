@@ -76,10 +76,12 @@ public sealed class BattlePathTests : IDisposable
         Assert.Equal((int)(dp * 0.4f), pays);
         Assert.Equal(pointsBefore + e.BonusPoint + pays, point.PointNow);
 
-        // No video is ready: the reward button says so and pays nothing.
+        // No ad network is set: the video fails, the button comes back and nothing is paid.
         _f.Press(clear, "ButtonReward");
-        Assert.Equal(BattleTalks.TALK_ID_AD_NOT_READY, _f.TalkID);
+        _f.Step(3);
         Assert.Equal(pays, _f.Finish.Result.Point);
+        Assert.False(clear.Rewarded);
+        Assert.True(clear.ButtonRewardCR!.Interactable);
 
         _f.Press(clear, "ButtonNext");
         _f.RunUntil(() => _f.Scene.StatusTypeNow == MainSceneCR.StatusType.TouchEnable, 600, "back on the floor");

@@ -252,6 +252,9 @@ public sealed class DialogueTests : IDisposable
     [Fact]
     public void An_auto_close_bubble_hides_two_seconds_after_its_text_is_typed_and_allocates_nothing_meanwhile()
     {
+        // The publisher's start-up reads its configuration once, 6 s after the boot: past that first.
+        _host.StepSeconds(6);
+
         // Once through so the bubble, its clips and their events are warm, then again, measured: the
         // floor's idle lines close this way on every focus.
         for (var round = 0; round < 2; round++)

@@ -217,7 +217,7 @@ public sealed class FoodCatalogueTests : IDisposable
     public void A_faulty_catalogue_entry_is_logged_and_left_out_and_the_rest_loads()
     {
         using var host = HeadlessHost.CreateTemporary();
-        string Recipe(string type, int rank = 3, string steps = "{\"Process\": \"Cut\", \"TargetDP\": 120.5}", string extra = "") =>
+        string Recipe(string type, int rank = 3, string steps = "{\"Process\": \"Cut\", \"TargetDP\": 120.5, \"CutCount\": 5, \"Lines\": [\"Plain_H3\"]}", string extra = "") =>
             $"{{\"Type\": \"{type}\", \"NameID\": \"N\", \"DescID\": \"D\", \"DishRank\": {rank}, \"Steps\": [{steps}]{extra}}}";
         string Food(string type, string recipes, string price = "10", string extra = "") =>
             $"{{\"Type\": \"{type}\", \"NameID\": \"N\", \"DescID\": \"D\", \"TalkDataID_Purchased\": \"T\", \"Price\": {price}, \"EffectiveTastType\": \"Umami\", \"Recipes\": [{recipes}]{extra}}}";

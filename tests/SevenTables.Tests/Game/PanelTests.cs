@@ -1,7 +1,8 @@
 using System.Numerics;
+using com.tarvex.quillmore;
 using SevenTables.Engine;
 using SevenTables.Frame;
-using SevenTables.Publisher;
+using SevenTables.Publisher.Android;
 
 namespace SevenTables.Tests.Game;
 
@@ -301,11 +302,11 @@ public sealed class PresentationPanelTests : IDisposable
         Assert.False(tap.Show);
         _host.RunUntil(() => !tap.GameObject.ActiveSelf, 60, "the tap-to-start panel went");
         Assert.Equal(["finished True"], _calls);
-        Assert.Equal(GameConsts.OnLogin, QVCoreUtils.LastCommandCode);
+        Assert.Equal(GameConsts.OnLogin, AndroidStandIns.Device.Commands[^1].Code);
 
         var again = (PanelTapToStartCR)Manager.ShowUI(UIType.TapToStart)!;
         again.OnClickCadpa();
-        Assert.Equal(GameConsts.OpenCadpa, QVCoreUtils.LastCommandCode);
+        Assert.Equal(GameConsts.OpenCadpa, AndroidStandIns.Device.Commands[^1].Code);
     }
 
     [Fact]

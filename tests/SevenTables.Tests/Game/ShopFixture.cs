@@ -1,10 +1,10 @@
 using System.Numerics;
 using System.Text.Json;
+using com.tarvex.quillmore;
 using SevenTables.Engine;
 using SevenTables.Floor;
 using SevenTables.Frame;
 using SevenTables.Progression;
-using SevenTables.Publisher;
 
 namespace SevenTables.Tests.Game;
 
@@ -263,5 +263,7 @@ internal sealed class ShopFixture : IDisposable
         return rows[(int)type].GetString() ?? "";
     }
 
-    public bool Unlocked(string achievement) => Log.Contains(ShopAchievements.UnlockLog + achievement) && QVCoreUtils.LastCommandCode == GameConsts.UnlockAchievement;
+    /// <summary>The shop unlocked the achievement and the platform side received it as command 1003.</summary>
+    public bool Unlocked(string achievement) =>
+        Log.Contains(ShopAchievements.UnlockLog + achievement) && Log.Contains(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{GameConsts.UnlockAchievement} \"{achievement}\""));
 }

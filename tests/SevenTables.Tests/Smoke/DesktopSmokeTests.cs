@@ -1,14 +1,11 @@
-using System.Diagnostics;
-using System.Reflection;
-using System.Text;
-using StbImageSharp;
+using System.Globalization;
 using Xunit.Abstractions;
 
 namespace SevenTables.Tests.Smoke;
 
 /// <summary>
-/// Starts the real executable in a window (under a virtual X server when there is no display), lets it
-/// run 150 frames and checks that it exits cleanly with a drawn screenshot.
+/// The real executable in a window (under a virtual X server when there is no display): it draws, and
+/// every way of ending it (the window's close request, SIGTERM, SIGINT) is the game's orderly quit.
 /// </summary>
 public sealed class DesktopSmokeTests(ITestOutputHelper output)
 {
@@ -18,14 +15,11 @@ public sealed class DesktopSmokeTests(ITestOutputHelper output)
     [WindowFact]
     public void Game_opens_a_window_draws_frames_and_exits_cleanly()
     {
-        var exe = DesktopBuild.AssemblyPath;
-        Assert.True(File.Exists(exe), $"the desktop build is missing at {exe}; build the solution first");
-        var dir = Path.Combine(Path.GetTempPath(), "seventables-smoke", DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture));
-        Directory.CreateDirectory(dir);
+        var dir = DesktopBuild.RunDirectory("start");
         var shot = Path.Combine(dir, "shot.png");
         output.WriteLine($"screenshot: {shot}");
 
-        var run = ChildProcess.Run(Display.Command(exe, "--data-dir", dir, "--exit-after-frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot), Timeout);
+        var run = ChildProcess.Run(XDisplay.Command(DesktopBuild.AssemblyPath, "--data-dir", dir, "--exit-after-frames", Frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot), Timeout);
         var log = Path.Combine(dir, "log.txt");
         output.WriteLine(run.Output);
 
@@ -34,13 +28,64 @@ public sealed class DesktopSmokeTests(ITestOutputHelper output)
         Assert.True(File.Exists(shot), "no screenshot was written");
         Assert.True(File.Exists(log), "no log.txt in the data directory");
         Assert.Contains("first frame shown", File.ReadAllText(log), StringComparison.Ordinal);
+        GameWindow.AssertQuietConsole(run.Output);
 
-        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        var image = Screenshot.Load(shot);
         Assert.Equal((640, 1136), (image.Width, image.Height));
         var (distinct, dominantShare) = ColourStats(image.Data);
         // The main scene's room and tables, not just a cleared screen.
         Assert.True(distinct >= 4, $"only {distinct} colours in the screenshot");
         Assert.True(dominantShare < 0.95, $"one colour covers {dominantShare:P0} of the screenshot");
+    }
+
+    [WindowTheory]
+    [InlineData("close", "the window was asked to close: quitting")]
+    [InlineData("SIGTERM", "SIGTERM received: quitting")]
+    [InlineData("SIGINT", "SIGINT received: quitting")]
+    public void Closing_the_window_and_the_stop_signals_all_end_in_the_orderly_quit(string how, string reasonLine)
+    {
+        using var game = GameWindow.Start(output, how);
+        GameWindow.Wait(1.0);
+        switch (how)
+        {
+            case "close":
+                game.RequestClose();
+                break;
+            case "SIGTERM":
+                game.Signal(Libc.SIGTERM);
+                break;
+            default:
+                output.WriteLine(game.SignalMasks());
+                game.Signal(Libc.SIGINT);
+                break;
+        }
+        game.WaitForQuit();
+        var log = File.ReadAllText(game.LogPath);
+        Assert.Contains(reasonLine, log, StringComparison.Ordinal);
+        // The whole quit ran: the screenshot of the last frame is written on the way out, before the log closes.
+        Assert.Contains("screenshot of frame", log, StringComparison.Ordinal);
+        Assert.True(log.IndexOf(reasonLine, StringComparison.Ordinal) < log.IndexOf("screenshot of frame", StringComparison.Ordinal));
+        var shot = game.Screenshot();
+        Assert.Equal((640, 1136), (shot.Width, shot.Height));
+    }
+
+    [WindowFact]
+    public void Raylibs_own_warnings_go_to_the_log_file_and_the_quit_goes_on()
+    {
+        // Raylib cannot write a screenshot over a directory and warns; the game logs the failure and
+        // still quits in order.
+        var dir = DesktopBuild.RunDirectory("raylib-log");
+        var shot = Directory.CreateDirectory(Path.Combine(dir, "shot.png")).FullName;
+        var run = ChildProcess.Run(XDisplay.Command(DesktopBuild.AssemblyPath, "--data-dir", dir, "--exit-after-frames", "3", "--screenshot", shot), Timeout);
+        output.WriteLine(run.Output);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}");
+        var log = File.ReadAllText(Path.Combine(dir, "log.txt"));
+        Assert.Contains($"[Warning] raylib: FILEIO: [{shot}] Failed to open file", log, StringComparison.Ordinal);
+        Assert.Contains("[Error] screenshot of frame 3 not saved", log, StringComparison.Ordinal);
+        Assert.Matches(@"\[Info\] quit after 3 frames\n\z", log);
+        // Raylib no longer prints by itself.
+        Assert.DoesNotContain("WARNING:", run.Output, StringComparison.Ordinal);
     }
 
     [WindowFact]
@@ -68,167 +113,5 @@ public sealed class DesktopSmokeTests(ITestOutputHelper output)
             counts[key] = counts.GetValueOrDefault(key) + 1;
         }
         return (counts.Count, counts.Values.Max() / (double)(rgba.Length / 4));
-    }
-}
-
-/// <summary>A windowed run of a staged showcase (fixed step), its screenshot and pixel counts over it.</summary>
-internal sealed class Showcase
-{
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
-    private readonly ImageResult _image;
-
-    private Showcase(ImageResult image) => _image = image;
-
-    /// <summary>
-    /// Runs the game with <c>--showcase NAME</c> for a number of frames and reads its last frame;
-    /// <paramref name="prepare"/> may first put saved data into the run's data directory.
-    /// </summary>
-    public static Showcase Run(ITestOutputHelper output, string name, int frames, Action<string>? prepare = null)
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "seventables-smoke", name + "-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture));
-        Directory.CreateDirectory(dir);
-        prepare?.Invoke(dir);
-        var shot = Path.Combine(dir, name + ".png");
-        output.WriteLine($"screenshot: {shot}");
-        var run = ChildProcess.Run(Display.Command(DesktopBuild.AssemblyPath, "--data-dir", dir, "--fixed-step", "--seed", "1", "--showcase", name,
-            "--exit-after-frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot), Timeout);
-        output.WriteLine(run.Output);
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Output}");
-        Assert.DoesNotContain("[Error]", File.ReadAllText(Path.Combine(dir, "log.txt")), StringComparison.Ordinal);
-        return new Showcase(ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha));
-    }
-
-    /// <summary>How many different colours the frame holds.</summary>
-    public int Distinct
-    {
-        get
-        {
-            var seen = new HashSet<int>();
-            var data = _image.Data;
-            for (var i = 0; i < data.Length; i += 4)
-                seen.Add(data[i] << 16 | data[i + 1] << 8 | data[i + 2]);
-            return seen.Count;
-        }
-    }
-
-    /// <summary>Pixels of the rectangle [x0, x1) x [y0, y1) (origin top-left) whose colour matches.</summary>
-    public int Count(int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> match)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                var o = (y * _image.Width + x) * 4;
-                if (match(_image.Data[o], _image.Data[o + 1], _image.Data[o + 2]))
-                    n++;
-            }
-        }
-        return n;
-    }
-}
-
-/// <summary>Where the test project's build put the executable (the project reference builds it first).</summary>
-internal static class DesktopBuild
-{
-    public static string AssemblyPath => Path.GetFullPath(
-        typeof(DesktopBuild).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().First(a => a.Key == "DesktopAssembly").Value!);
-}
-
-/// <summary>How to reach a display: the one in DISPLAY, else a virtual X server through xvfb-run.</summary>
-internal static class Display
-{
-    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
-    public static string? XvfbRun => FindOnPath("xvfb-run");
-
-    public static bool IsCi => Environment.GetEnvironmentVariable("CI") == "true";
-
-    public static ProcessStartInfo Command(string assembly, params string[] args)
-    {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        ProcessStartInfo psi;
-        if (HasDisplay)
-        {
-            psi = new ProcessStartInfo(dotnet);
-        }
-        else
-        {
-            psi = new ProcessStartInfo(XvfbRun ?? throw new InvalidOperationException("no DISPLAY and no xvfb-run (install xvfb and xauth)"));
-            psi.ArgumentList.Add("-a");
-            psi.ArgumentList.Add("-s");
-            psi.ArgumentList.Add("-screen 0 1280x1280x24");
-            psi.ArgumentList.Add(dotnet);
-        }
-        psi.ArgumentList.Add(assembly);
-        foreach (var a in args)
-            psi.ArgumentList.Add(a);
-        return psi;
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            if (dir.Length == 0)
-                continue;
-            var path = Path.Combine(dir, name);
-            if (File.Exists(path))
-                return path;
-        }
-        return null;
-    }
-}
-
-/// <summary>Runs only where a window can open; skips elsewhere, but never on CI, where a missing display must fail.</summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        if (!Display.HasDisplay && Display.XvfbRun is null && !Display.IsCi)
-            Skip = "no display and no xvfb-run: install xvfb and xauth to run the window test";
-    }
-}
-
-internal sealed record ChildProcessResult(int ExitCode, bool TimedOut, string Output);
-
-internal static class ChildProcess
-{
-    public static ChildProcessResult Run(ProcessStartInfo psi, TimeSpan timeout)
-    {
-        psi.RedirectStandardOutput = true;
-        psi.RedirectStandardError = true;
-        psi.RedirectStandardInput = true;
-        psi.UseShellExecute = false;
-        var text = new StringBuilder();
-        using var p = new Process { StartInfo = psi };
-        p.OutputDataReceived += (_, e) => Append(text, e.Data);
-        p.ErrorDataReceived += (_, e) => Append(text, e.Data);
-        p.Start();
-        p.StandardInput.Close();
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        if (!p.WaitForExit(timeout))
-        {
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-            return new ChildProcessResult(-1, true, Snapshot(text));
-        }
-        p.WaitForExit(); // drains the output readers
-        return new ChildProcessResult(p.ExitCode, false, Snapshot(text));
-    }
-
-    private static void Append(StringBuilder text, string? line)
-    {
-        if (line is null)
-            return;
-        lock (text)
-            text.AppendLine(line);
-    }
-
-    private static string Snapshot(StringBuilder text)
-    {
-        lock (text)
-            return text.ToString();
     }
 }

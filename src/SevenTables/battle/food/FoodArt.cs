@@ -92,6 +92,31 @@ public static class FoodArt
         }
     }
 
+    /// <summary>Side of the food's picture on the cutting board, in pixels (the food painted three times as fine).</summary>
+    public const int CutFoodSize = FoodSize * 3;
+
+    /// <summary>Pixels per world unit of the board's food: 0.85 units wide, so the board shows round it.</summary>
+    public const float CutFoodPixelsPerUnit = CutFoodSize / 0.85f;
+
+    private static readonly Dictionary<FoodType, Sprite> CutFoodSprites = [];
+
+    /// <summary>The food as it lies on the cutting board: the same picture painted at three times the size, so it stays sharp up close.</summary>
+    public static Sprite CutFoodSprite(FoodType type)
+    {
+        lock (Gate)
+        {
+            if (!CutFoodSprites.TryGetValue(type, out var sprite))
+            {
+                var canvas = new PixelCanvas(CutFoodSize, CutFoodSize, CutFoodSize / (float)FoodSize);
+                PaintFood(canvas, type, MainColor(type));
+                var texture = canvas.ToTexture("cutfood-" + type);
+                sprite = new Sprite("CutFood_" + type, texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), CutFoodPixelsPerUnit);
+                CutFoodSprites[type] = sprite;
+            }
+            return sprite;
+        }
+    }
+
     private static Texture2D FoodTexture(FoodType type)
     {
         if (!Foods.TryGetValue(type, out var texture))
@@ -266,7 +291,7 @@ public static class FoodArt
         return c.ToTexture($"dish-{food}-{cooking}");
     }
 
-    private enum Stripes
+    internal enum Stripes
     {
         None,
 
@@ -279,20 +304,23 @@ public static class FoodArt
 
     // ------------------------------------------------------------------ colours
 
-    private static Color Hex(int rgb) => new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f);
+    internal static Color Hex(int rgb) => new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f);
 
-    private static Color Shade(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
+    internal static Color Shade(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
 
-    private static Color Tint(Color c, float f) => Color.Lerp(c, Color.White, f);
+    internal static Color Tint(Color c, float f) => Color.Lerp(c, Color.White, f);
 
     /// <summary>
     /// A small painter with soft edges: every shape is a distance function filled with a colour and, when
     /// given, a one-and-a-half pixel outline. Only used while a picture is made.
     /// </summary>
-    private sealed class PixelCanvas(int width, int height)
+    internal sealed class PixelCanvas(int width, int height, float scale = 1f)
     {
         private const float OutlineWidth = 1.5f;
         private readonly float[] _px = new float[width * height * 4];
+
+        /// <summary>Pixels per unit of the shapes' coordinates: a picture drawn for 64 pixels paints at 192 with 3.</summary>
+        public float Scale { get; } = scale;
 
         public void Circle(Vector2 centre, float r, Color fill, Color? outline) =>
             Paint(centre - new Vector2(r), centre + new Vector2(r), p => Vector2.Distance(p, centre) - r, fill, outline);
@@ -355,7 +383,7 @@ public static class FoodArt
             }, fill, outline);
         }
 
-        /// <summary>Draws a square picture (banded by <paramref name="stripes"/>) at <paramref name="topLeft"/>, <paramref name="size"/> pixels wide, its colour mixed toward <paramref name="tint"/> by <paramref name="amount"/>.</summary>
+        /// <summary>Draws a square picture, in output pixels whatever the scale (banded by <paramref name="stripes"/>) at <paramref name="topLeft"/>, <paramref name="size"/> pixels wide, its colour mixed toward <paramref name="tint"/> by <paramref name="amount"/>.</summary>
         public void Image(Texture2D source, Vector2 topLeft, float size, Color tint, float amount, Stripes stripes)
         {
             var x0 = Math.Max(0, (int)MathF.Floor(topLeft.X));
@@ -388,7 +416,16 @@ public static class FoodArt
 
         private void Paint(Vector2 min, Vector2 max, Func<Vector2, float> distance, Color fill, Color? outline)
         {
-            var grow = (outline is null ? 0f : OutlineWidth) + 1.5f;
+            if (Scale != 1f)
+            {
+                var inner = distance;
+                var s = Scale;
+                distance = p => inner(p / s) * s;
+                min *= s;
+                max *= s;
+            }
+            var outlineWidth = OutlineWidth * Scale;
+            var grow = (outline is null ? 0f : outlineWidth) + 1.5f;
             var x0 = Math.Max(0, (int)MathF.Floor(min.X - grow));
             var y0 = Math.Max(0, (int)MathF.Floor(min.Y - grow));
             var x1 = Math.Min(width - 1, (int)MathF.Ceiling(max.X + grow));
@@ -401,7 +438,7 @@ public static class FoodArt
                     var inner = Math.Clamp(0.5f - d, 0f, 1f);
                     if (outline is { } o)
                     {
-                        var outer = Math.Clamp(0.5f - (d - OutlineWidth), 0f, 1f);
+                        var outer = Math.Clamp(0.5f - (d - outlineWidth), 0f, 1f);
                         if (outer <= 0f)
                             continue;
                         var col = Color.Lerp(o, fill with { A = 1f }, inner);

@@ -13,11 +13,15 @@ namespace SevenTables.Battle;
 ///                "TalkDataID_Purchased": "Purchased_Food01", "Price": 100, "EffectiveTastType": "Umami",
 ///                "Recipes": [ { "Type": "PanFry", "NameID": "...", "DescID": "...", "DishRank": 1,
 ///                               "Boss": false, "ClearRank": "C",
-///                               "Steps": [ { "Process": "Cut", "TargetDP": 120 }, ... ] } ] } ] }
+///                               "Steps": [ { "Process": "Cut", "TargetDP": 120, "CutCount": 5,
+///                                            "Lines": ["Plain_H3", "Plain_V3"] }, { "Process": "Hammer", "TargetDP": 110 } ] } ] } ] }
 /// </code>
-/// Enumerations are written by name. A fault (unknown member or name, a missing field, a number out of
-/// range, a second record of a food or a second recipe of a cooking style) is logged as an error naming
-/// the entry, and that entry is left out; the rest of the catalogue loads.
+/// A Cut step names its lines (templates of <see cref="CutLineCatalogue"/>, offered in that order and
+/// repeated when <c>CutCount</c> is larger) and how many lines to cut; it may name talks the food says
+/// ("TalkDataID"). Enumerations are written by name. A fault (unknown member or name, a missing field, a
+/// number out of range, a Cut step without lines or naming a line that is not there, a second record of a
+/// food or a second recipe of a cooking style) is logged as an error naming the entry, and that entry is
+/// left out; the rest of the catalogue loads.
 /// </summary>
 public static class FoodCatalogue
 {
@@ -25,7 +29,7 @@ public static class FoodCatalogue
 
     private static readonly HashSet<string> FoodMembers = ["Type", "NameID", "DescID", "TalkDataID_Purchased", "Price", "EffectiveTastType", "Recipes"];
     private static readonly HashSet<string> RecipeMembers = ["Type", "NameID", "DescID", "DishRank", "Boss", "ClearRank", "Steps"];
-    private static readonly HashSet<string> StepMembers = ["Process", "TargetDP"];
+    private static readonly HashSet<string> StepMembers = ["Process", "TargetDP", "CutCount", "Lines", "TalkDataID"];
 
     /// <summary>The shipped catalogue; an unreadable file logs an error and gives an empty catalogue.</summary>
     public static List<FoodData> LoadDefault()
@@ -43,9 +47,10 @@ public static class FoodCatalogue
         return Parse(json, AssetName);
     }
 
-    /// <summary>The records of a catalogue text, in file order.</summary>
-    public static List<FoodData> Parse(string json, string source)
+    /// <summary>The records of a catalogue text, in file order; Cut steps name lines of <paramref name="lines"/> (the shipped ones by default).</summary>
+    public static List<FoodData> Parse(string json, string source, IReadOnlyDictionary<string, CutLineData>? lines = null)
     {
+        lines ??= CutLineCatalogue.LoadDefault();
         var foods = new List<FoodData>();
         JsonDocument doc;
         try
@@ -72,7 +77,7 @@ public static class FoodCatalogue
                 index++;
                 try
                 {
-                    var food = ReadFood(entry, where);
+                    var food = ReadFood(entry, where, lines);
                     if (!seen.Add(food.Type))
                         throw new FormatException($"{food.Type} is already in the catalogue");
                     foods.Add(food);
@@ -86,7 +91,7 @@ public static class FoodCatalogue
         return foods;
     }
 
-    private static FoodData ReadFood(JsonElement e, string where)
+    private static FoodData ReadFood(JsonElement e, string where, IReadOnlyDictionary<string, CutLineData> lines)
     {
         JsonFields.CheckMembers(e, FoodMembers);
         var type = JsonFields.Enum<FoodType>(e, "Type");
@@ -109,7 +114,7 @@ public static class FoodCatalogue
             index++;
             try
             {
-                var recipe = ReadRecipe(r, type);
+                var recipe = ReadRecipe(r, type, lines);
                 if (food.GetRecipeData(recipe.Type) is not null)
                     throw new FormatException($"a second {recipe.Type} recipe");
                 food.RecipeDatas.Add(recipe);
@@ -122,7 +127,7 @@ public static class FoodCatalogue
         return food;
     }
 
-    private static RecipeData ReadRecipe(JsonElement e, FoodType food)
+    private static RecipeData ReadRecipe(JsonElement e, FoodType food, IReadOnlyDictionary<string, CutLineData> lines)
     {
         JsonFields.CheckMembers(e, RecipeMembers);
         var cooking = JsonFields.Enum<CookingType>(e, "Type");
@@ -146,7 +151,8 @@ public static class FoodCatalogue
             JsonFields.CheckMembers(s, StepMembers);
             var process = JsonFields.Enum<CookingProcessType>(s, "Process");
             var targetDP = JsonFields.Float(s, "TargetDP", 0f, 9_999_999f);
-            recipe.ProcessDatas.Add(FoodTemplates.Step(food, cooking, index, process, targetDP));
+            var cut = process == CookingProcessType.Cut ? ReadCut(s, index, lines) : NoCut(s, index, process);
+            recipe.ProcessDatas.Add(FoodTemplates.Step(food, cooking, index, process, targetDP, cut));
             sum += targetDP;
             index++;
         }
@@ -154,5 +160,55 @@ public static class FoodCatalogue
         if (sum <= 0f)
             throw new FormatException("the steps' \"TargetDP\" add up to 0");
         return recipe;
+    }
+
+    /// <summary>A Cut step's lines (at least one, each in the line catalogue), line count and food talks.</summary>
+    private static CutStepData ReadCut(JsonElement s, int index, IReadOnlyDictionary<string, CutLineData> lines)
+    {
+        var where = string.Create(CultureInfo.InvariantCulture, $"step {index + 1} (Cut)");
+        try
+        {
+            return ReadCut(s, where, lines);
+        }
+        catch (FormatException e) when (!e.Message.StartsWith(where, StringComparison.Ordinal))
+        {
+            throw new FormatException(where + ": " + e.Message);
+        }
+    }
+
+    private static CutStepData ReadCut(JsonElement s, string where, IReadOnlyDictionary<string, CutLineData> lines)
+    {
+        if (!s.TryGetProperty("Lines", out var names) || names.ValueKind != JsonValueKind.Array || names.GetArrayLength() == 0)
+            throw new FormatException(where + " has no lines: \"Lines\" must be a non-empty list");
+        var step = new List<CutLineData>();
+        foreach (var n in names.EnumerateArray())
+        {
+            var id = JsonFields.AsText(n, "Lines");
+            if (!lines.TryGetValue(id, out var line))
+                throw new FormatException($"{where} names the line '{id}', which is not in the line catalogue");
+            step.Add(line);
+        }
+        var talks = new List<string>();
+        if (s.TryGetProperty("TalkDataID", out var ids))
+        {
+            foreach (var id in JsonFields.AsArray(ids, "TalkDataID"))
+                talks.Add(JsonFields.AsText(id, "TalkDataID"));
+        }
+        return new CutStepData
+        {
+            Lines = step,
+            CutCount = JsonFields.Int(s, "CutCount", 1, CutStepData.MaxCutCount),
+            TalkDataID = talks,
+        };
+    }
+
+    private static CutStepData? NoCut(JsonElement s, int index, CookingProcessType process)
+    {
+        foreach (var name in (ReadOnlySpan<string>)["CutCount", "Lines", "TalkDataID"])
+        {
+            if (s.TryGetProperty(name, out _))
+                throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"step {index + 1} ({process}): only a Cut step has \"{name}\""));
+        }
+        return null;
     }
 }

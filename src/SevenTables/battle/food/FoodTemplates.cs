@@ -31,11 +31,17 @@ public static class FoodTemplates
     /// <summary>The food object of a food: its picture as the first sprite.</summary>
     public static Template Food(FoodType type) => Cached("Food_" + type, name => new(name, parent => BuildFood(parent, name, type, null, 0f)));
 
-    /// <summary>One process step of a recipe: the food's picture, the process and its target DP.</summary>
-    public static Template Step(FoodType type, CookingType cooking, int index, CookingProcessType process, float targetDP)
+    /// <summary>
+    /// One process step of a recipe: the food's picture, the process and its target DP. A Cut step is the
+    /// cut game's food, with the lines and line count of <paramref name="cut"/> (none: a step the game refuses).
+    /// </summary>
+    public static Template Step(FoodType type, CookingType cooking, int index, CookingProcessType process, float targetDP, CutStepData? cut = null)
     {
         var name = $"Step_{type}_{cooking}_{index + 1}_{process}";
-        return Cached(name + "@" + targetDP.ToString("R", CultureInfo.InvariantCulture), _ => new Template(name, parent => BuildFood(parent, name, type, process, targetDP)));
+        var key = name + "@" + targetDP.ToString("R", CultureInfo.InvariantCulture);
+        if (process == CookingProcessType.Cut)
+            return Cached(key + "#" + (cut?.Key ?? ""), _ => new Template(name, parent => CutTemplates.BuildFood(parent, name, type, targetDP, cut)));
+        return Cached(key, _ => new Template(name, parent => BuildFood(parent, name, type, process, targetDP)));
     }
 
     private static GameObject BuildFood(Transform? parent, string name, FoodType type, CookingProcessType? process, float targetDP)

@@ -3,9 +3,14 @@ using SevenTables.Frame;
 
 namespace SevenTables.Battle;
 
-/// <summary>The reward button of every panel offering a rewarded video: waits ("Loading") while no video is ready. Filled by the battle HUD.</summary>
+/// <summary>
+/// The reward button of every panel offering a rewarded video: while no video is ready it shows its
+/// waiting state (its animator's bool "Loading"); a press still reaches its panel, which says so.
+/// </summary>
 public class ButtonRewardCR : CommonBase
 {
+    public const string LoadingParameter = "Loading";
+
     public Button? Button { get; set; }
 
     public Animator? Animator { get; set; }
@@ -19,7 +24,7 @@ public class ButtonRewardCR : CommonBase
         set
         {
             _loading = value;
-            Animator?.SetBool("Loading", value);
+            Animator?.SetBool(LoadingParameter, value);
         }
     }
 

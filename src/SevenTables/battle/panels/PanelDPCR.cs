@@ -3,9 +3,15 @@ using SevenTables.Frame;
 
 namespace SevenTables.Battle;
 
-/// <summary>The DP gauge shown while a game runs: rank-up and clear celebrations. Filled by the battle HUD.</summary>
+/// <summary>
+/// The DP gauge shown while a game runs: the DP pulses when it changes, a better rank plays the rank-up,
+/// and reaching the clear target celebrates once per battle attempt.
+/// </summary>
 public class PanelDPCR : PanelDPGuageBase
 {
+    public const string DPEffectTrigger = "DPEffect";
+    public const string RankUpTrigger = "RankUp";
+
     public Image? ImageCleared { get; set; }
 
     protected override void OnEnable() => Cleared = false;
@@ -20,12 +26,12 @@ public class PanelDPCR : PanelDPGuageBase
         }
     }
 
-    public void DPEffect() => FindAnimator()?.SetTrigger("DPEffect");
+    public void DPEffect() => this.Trigger(DPEffectTrigger);
 
     public void RankUpEffect()
     {
         SE(SoundCR.SoundType.RankUp);
-        FindAnimator()?.SetTrigger("RankUp");
+        this.Trigger(RankUpTrigger);
     }
 
     /// <summary>Shows a DP; with the effect the gauge pulses and a changed rank plays the rank-up.</summary>
@@ -43,7 +49,10 @@ public class PanelDPCR : PanelDPGuageBase
             RankUpEffect();
     }
 
-    /// <summary>Celebrates reaching the clear target, once per battle attempt.</summary>
+    /// <summary>
+    /// Celebrates reaching the clear target, once per battle attempt (the totals remember it). A clear
+    /// rank without a target (E) never celebrates.
+    /// </summary>
     public void ClearSE(CookingResultTotal? total)
     {
         if (total is null || total.PanelDPClearAnimationFinished || _RecipeData is null)

@@ -1,11 +1,15 @@
-using System.Globalization;
 using System.Numerics;
 using SevenTables.Engine;
 using SevenTables.Frame;
 
 namespace SevenTables.Battle;
 
-/// <summary>A DP gauge with the recipe's rank lines and clear marker (the battle's gauge and the game-over panel's). Filled by the battle HUD.</summary>
+/// <summary>
+/// A DP gauge with the recipe's rank lines and clear marker (the battle's gauge and the game-over
+/// panel's). The lines sit at w·t(rank)/t(S) along the gauge; the fill is DP/t(S). A recipe whose
+/// S target is not above 0 shows an empty gauge with its lines at the start, never a NaN; a clear
+/// rank without a line (E) shows no marker.
+/// </summary>
 public class PanelDPGuageBase : UIBase
 {
     public const string RankParameter = "Rank";
@@ -39,6 +43,15 @@ public class PanelDPGuageBase : UIBase
 
     public float _DP { get; set; }
 
+    /// <summary>Shows the rank letter (optional).</summary>
+    public Text? TextRank { get; set; }
+
+    /// <summary>Lit while the DP reaches the clear target (optional, the marker's look).</summary>
+    public Image? ImageClearLight { get; set; }
+
+    /// <summary>The target of the recipe's clear rank, or null when that rank has no line.</summary>
+    public float? ClearTarget => _RecipeData is not null && TargetDPs.TryGetValue(_RecipeData.ClearRank, out var t) ? t : null;
+
     /// <summary>Stores the recipe, its targets of S to D, and places the lines and the clear marker.</summary>
     public RecipeData? RecipeData
     {
@@ -53,8 +66,12 @@ public class PanelDPGuageBase : UIBase
                     TargetDPs[rank] = value.GetTargetDP(rank);
             }
             PlaceLines();
+            DP = _DP;
         }
     }
+
+    /// <summary>t(S) when it is a usable divisor, else 0.</summary>
+    private float TargetS => TargetDPs.TryGetValue(RankType.S, out var s) && s > 0f && float.IsFinite(s) ? s : 0f;
 
     private void PlaceLines()
     {
@@ -65,14 +82,30 @@ public class PanelDPGuageBase : UIBase
         AddLine(RankType.A, LineA);
         AddLine(RankType.S, LineS);
         var width = GuageBG.Alive() ? GuageBG!.Rect.Width : 0f;
-        var tS = TargetDPs.TryGetValue(RankType.S, out var s) ? s : 0f;
+        var tS = TargetS;
         foreach (var (rank, line) in _Lines)
         {
-            var x = tS > 0f && TargetDPs.TryGetValue(rank, out var t) ? width * t / tS : 0f;
+            var x = 0f;
+            if (tS > 0f && TargetDPs.TryGetValue(rank, out var t))
+            {
+                x = width * t / tS;
+                if (!float.IsFinite(x))
+                    x = 0f;
+            }
             line.AnchoredPosition = new Vector2(x, line.AnchoredPosition.Y);
         }
-        if (_RecipeData is not null && ImageClear.Alive() && _Lines.TryGetValue(_RecipeData.ClearRank, out var clearLine))
+        if (!ImageClear.Alive())
+            return;
+        // No line for the clear rank (E, NotSet): no marker.
+        if (_RecipeData is not null && _Lines.TryGetValue(_RecipeData.ClearRank, out var clearLine))
+        {
             ImageClear!.AnchoredPosition = new Vector2(clearLine.AnchoredPosition.X, ImageClear.AnchoredPosition.Y);
+            ImageClear.GameObject.SetActive(true);
+        }
+        else
+        {
+            ImageClear!.GameObject.SetActive(false);
+        }
     }
 
     private void AddLine(RankType rank, RectTransform? line)
@@ -88,11 +121,13 @@ public class PanelDPGuageBase : UIBase
         set
         {
             _DP = float.IsNaN(value) ? 0f : value;
-            var tS = TargetDPs.TryGetValue(RankType.S, out var s) ? s : 0f;
+            var tS = TargetS;
             if (GuageDP.Alive())
-                GuageDP!.FillAmount = tS > 0f ? Math.Clamp(_DP / tS, 0f, 1f) : 0f;
+                GuageDP!.FillAmount = tS > 0f ? Math.Clamp(_DP / tS, 0f, 1f) : (TargetDPs.Count > 0 && _DP > 0f ? 1f : 0f);
             if (TextDP.Alive())
-                TextDP!.Value = ((int)_DP).ToString(CultureInfo.InvariantCulture);
+                TextDP!.Value = BattleTextCache.Truncated(_DP);
+            if (ImageClearLight.Alive())
+                ImageClearLight!.Color = ClearTarget is { } target && target <= _DP ? BattlePanelArt.ClearColor : BattlePanelArt.MarkerColor;
             Rank = GetRank(_DP);
         }
     }
@@ -110,6 +145,11 @@ public class PanelDPGuageBase : UIBase
         {
             _rank = value;
             FindAnimator()?.SetInteger(RankParameter, (int)value);
+            if (TextRank.Alive())
+            {
+                TextRank!.Value = BattleTextCache.RankLetter(value);
+                TextRank.Color = BattlePanelArt.RankColors.GetColor(value);
+            }
         }
     }
 }

@@ -4,7 +4,10 @@ using SevenTables.Progression;
 
 namespace SevenTables.Battle;
 
-/// <summary>The game-over panel: the gauge with the recipe's lines, a hint and retry, skip (video), upgrade and back. Filled by the battle HUD.</summary>
+/// <summary>
+/// The game-over panel: the gauge with the recipe's lines, a hint and retry, skip (a video), upgrade
+/// and back. Retry, upgrade and back act once per showing; skip stays usable until a video pays.
+/// </summary>
 public class PanelGameOverCR : PanelDPGuageBase
 {
     public Image? ImageFood { get; set; }
@@ -18,6 +21,10 @@ public class PanelGameOverCR : PanelDPGuageBase
 
     /// <summary>String-table IDs of the hints.</summary>
     public List<string> HintIDs { get; set; } = [];
+
+    private OncePerShowing _press;
+
+    protected override void OnEnable() => _press.Reset();
 
     public void SetDP(float dp) => DP = dp;
 
@@ -60,20 +67,31 @@ public class PanelGameOverCR : PanelDPGuageBase
 
     public void OnButtonPushed_Retry()
     {
+        if (!_press.Take(this))
+            return;
         SE(SoundCR.SoundType.ButtonPushed);
         Param.CookingProcessManager.Retry();
     }
 
-    public void OnButtonPushed_Skip() => Param.CookingProcessManager.OnButtonPushed_Skip();
+    public void OnButtonPushed_Skip()
+    {
+        if (_press.Taken || !Show)
+            return;
+        Param.CookingProcessManager.OnButtonPushed_Skip();
+    }
 
     public void OnButtonPushed_Upgrade()
     {
+        if (!_press.Take(this))
+            return;
         SE(SoundCR.SoundType.ButtonPushed);
         Param.CookingProcessManager.OnButtonPushed_Upgrade();
     }
 
     public void OnButtonPushed_Back()
     {
+        if (!_press.Take(this))
+            return;
         SE(SoundCR.SoundType.Cancel);
         Param.CookingProcessManager.OnButtonPushed_Back();
     }

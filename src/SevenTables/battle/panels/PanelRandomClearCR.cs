@@ -1,11 +1,10 @@
-using System.Globalization;
 using SevenTables.Engine;
 using SevenTables.Floor;
 using SevenTables.Frame;
 
 namespace SevenTables.Battle;
 
-/// <summary>The clear panel of a regular customer: the dish, the bonus item (or money), points, scraps and the DP. Filled by the battle HUD.</summary>
+/// <summary>The clear panel of a regular customer: the dish, the bonus item (or money), points, scraps and the DP.</summary>
 public class PanelRandomClearCR : PanelClearBase
 {
     public Text? TextDishName { get; set; }
@@ -24,22 +23,33 @@ public class PanelRandomClearCR : PanelClearBase
     public void Init(TableEventInfo_Random order, CookingResultTotal result)
     {
         var recipe = order.RecipeData;
+        if (recipe is not null)
+        {
+            ShowPicture(ImageKirehashi, GetSprite_Kirehashi(recipe), KirehashiColor);
+            ShowPicture(ImageDish, GetSprite_Dish(recipe));
+        }
+        PointAnimation(result.Point);
+        if (ImageDecoItem.Alive())
+        {
+            if (order.BonusItem.Count == 0)
+            {
+                ImageDecoItem!.Sprite = Sprite_Money;
+                ImageDecoItem.Color = BattlePanelArt.MarkerColor;
+            }
+            else
+            {
+                var item = MainSceneCR.Instance is not null ? Param.DecoItemManager.GetPrefab(order.BonusItem[0]) : null;
+                ShowPicture(ImageDecoItem, item?.Sprite);
+            }
+        }
         if (TextDishName.Alive())
             TextDishName!.Value = recipe?.DishName ?? "";
-        if (ImageDecoItem.Alive() && order.BonusItem.Count == 0)
-            ImageDecoItem!.Sprite = Sprite_Money;
         SetText(TextKirehashi, result.KirehashiCount);
         SetText(TextBasePoint, result.Point);
         SetText(TextChip, order.BonusPoint);
         SetText(TextTotal, order.BonusPoint + result.Point);
-        PointAnimation(result.Point);
-        SetText(TextDP, (int)result.DP);
+        if (TextDP.Alive())
+            TextDP!.Value = BattleTextCache.Truncated(result.DP);
         Boss = recipe?.Boss ?? false;
-    }
-
-    private static void SetText(Text? text, int value)
-    {
-        if (text.Alive())
-            text!.Value = value.ToString(CultureInfo.InvariantCulture);
     }
 }

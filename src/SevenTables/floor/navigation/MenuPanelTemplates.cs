@@ -227,9 +227,7 @@ public static class MenuPanelTemplates
         Caption(box.Transform, "Label", ID_POINT, 18, new Vector2(-30, 14), new Vector2(110, 30), UITemplates.TitleColor);
         var value = UITemplates.Label(box.Transform, "TextPoint", "0", 30, Color.White, new Vector2(40, -8), new Vector2(170, 48));
         value.Alignment = TextAnchor.MiddleRight;
-        var counter = go.AddComponent<PointCounterLabel>();
-        counter.Panel = panel;
-        counter.Text = value;
+        panel.TextMain = value;
         UITemplates.Animate(panel, "PanelPoint", null);
         return go;
     }
@@ -485,23 +483,5 @@ public static class MenuPanelTemplates
         var animator = panel.GameObject.AddComponent<Animator>();
         animator.Controller = controller;
         panel.Animator = animator;
-    }
-}
-
-/// <summary>Shows the points counter's <see cref="PanelPointCR.PointNow"/>, writing the text only when the value changes.</summary>
-public sealed class PointCounterLabel : Behaviour
-{
-    public PanelPointCR? Panel { get; set; }
-
-    public Text? Text { get; set; }
-
-    private int _shown = int.MinValue;
-
-    protected override void LateUpdate()
-    {
-        if (!Panel.Alive() || !Text.Alive() || Panel!.PointNow == _shown)
-            return;
-        _shown = Panel.PointNow;
-        Text!.Value = _shown.ToString(CultureInfo.InvariantCulture);
     }
 }

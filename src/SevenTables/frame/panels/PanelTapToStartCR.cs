@@ -1,5 +1,5 @@
+using com.tarvex.quillmore;
 using SevenTables.Engine;
-using SevenTables.Publisher;
 
 namespace SevenTables.Frame;
 

@@ -32,7 +32,7 @@ public static class UITemplates
         or UIType.CutIn_BGWhite or UIType.Omisstion or UIType.StaffRoll or UIType.UIBG or UIType.FF
         or UIType.QA or UIType.ButtonSkip or UIType.ConfirmSkip || Floor.MenuPanelTemplates.Builds(uiType)
         || Battle.BattleStartPanelTemplates.Builds(uiType) || Battle.BattlePanelTemplates.Builds(uiType)
-        || Progression.ShopPanelTemplates.Builds(uiType);
+        || Battle.CutTutorialTemplates.Builds(uiType) || Progression.ShopPanelTemplates.Builds(uiType);
 
     /// <summary>One template for every panel kind, in kind order.</summary>
     public static List<UIPanelTemplate> CreateAll()
@@ -62,6 +62,7 @@ public static class UITemplates
         _ when Floor.MenuPanelTemplates.Builds(uiType) => Floor.MenuPanelTemplates.Build(uiType, parent),
         _ when Battle.BattleStartPanelTemplates.Builds(uiType) => Battle.BattleStartPanelTemplates.Build(uiType, parent),
         _ when Battle.BattlePanelTemplates.Builds(uiType) => Battle.BattlePanelTemplates.Build(uiType, parent),
+        _ when Battle.CutTutorialTemplates.Builds(uiType) => Battle.CutTutorialTemplates.Build(uiType, parent),
         _ when Progression.ShopPanelTemplates.Builds(uiType) => Progression.ShopPanelTemplates.Build(uiType, parent),
         _ => BuildGeneric(uiType, parent),
     };

@@ -53,6 +53,9 @@ public sealed class DataCR : Behaviour
     /// <summary>The store, created on first use and kept across scene loads.</summary>
     public static DataCR Instance => Singleton.Instance;
 
+    /// <summary>True while saves are held in memory until the player has been told (other writers of the stored preferences wait too).</summary>
+    public static bool SavesHeldBack => Singleton.Existing is { } data && data.HasUntoldNews;
+
     /// <summary>Storage key of each slot.</summary>
     public IReadOnlyDictionary<int, string> DicKey_GameInfo { get; } = new Dictionary<int, string>
     {

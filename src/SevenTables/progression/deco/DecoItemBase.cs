@@ -37,6 +37,9 @@ public class DecoItemBase : Behaviour
 
     public string Desc => TextLoader.Instance.GetString(DescKey);
 
+    /// <summary>The same as <see cref="Name"/>, for callers that hold the item as a plain behaviour.</summary>
+    public string ItemName => Name;
+
     /// <summary>The picture's sprite, or null.</summary>
     public Sprite? Sprite => SpriteRenderer.Alive() ? SpriteRenderer!.Sprite : null;
 }

@@ -1,7 +1,7 @@
+using com.tarvex.quillmore;
 using SevenTables.Engine;
 using SevenTables.Floor;
 using SevenTables.Frame;
-using SevenTables.Publisher;
 
 namespace SevenTables.Progression;
 

@@ -1,52 +1,25 @@
 using System.Collections;
 using System.Numerics;
 using SevenTables.Engine;
+using SevenTables.Frame;
 
-namespace SevenTables.Frame;
+namespace SevenTables.Desktop.Staging;
 
 /// <summary>
 /// Stages the frame's presentation over the floor for the windowed tests (<c>--showcase effects</c>): the
 /// title panel, a background transition, a flash, a damage number and a confetti burst, one after the
 /// other, so one screenshot shows them all.
 /// </summary>
-public sealed class PresentationShowcase : CommonBase
+internal sealed class PresentationShowcase : CommonBase
 {
     public const string EffectsName = "effects";
 
-    /// <summary>Adds the named showcase to the main scene once it is active; unknown names are logged.</summary>
-    public static void Attach(GameHost host, string name)
-    {
-        if (name is Floor.DialogueShowcase.TalkName or Floor.DialogueShowcase.QuestionName)
-        {
-            Floor.DialogueShowcase.Attach(host, name);
-            return;
-        }
-        if (Floor.FloorShowcase.Handles(name))
-        {
-            Floor.FloorShowcase.Attach(host, name);
-            return;
-        }
-        if (name == Floor.SeatingShowcase.ShowcaseName)
-        {
-            Floor.SeatingShowcase.Attach(host);
-            return;
-        }
-        if (name == Progression.HallShowcase.ShowcaseName)
-        {
-            Progression.HallShowcase.Attach(host);
-            return;
-        }
-        if (name != EffectsName)
-        {
-            Log.Error($"unknown showcase '{name}'");
-            return;
-        }
+    public static void Attach(GameHost host) =>
         host.Scenes.SceneActivated += scene =>
         {
             if (scene.Name == LoadSceneCR.MainSceneName)
                 new GameObject(nameof(PresentationShowcase)).AddComponent<PresentationShowcase>();
         };
-    }
 
     protected override void Start() => StartRoutine(Stage());
 

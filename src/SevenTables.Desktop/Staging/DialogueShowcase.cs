@@ -1,15 +1,16 @@
 using System.Collections;
 using SevenTables.Engine;
+using SevenTables.Floor;
 using SevenTables.Frame;
 
-namespace SevenTables.Floor;
+namespace SevenTables.Desktop.Staging;
 
 /// <summary>
 /// Plays a short talk over the floor for the windowed tests: with <c>--showcase talk</c> the waitress's
 /// line types out in a speech bubble and stays complete, so one screenshot shows a legible bubble; with
 /// <c>--showcase question</c> a shipped talk's line stands in its bubble under its question panel.
 /// </summary>
-public sealed class DialogueShowcase : CommonBase
+internal sealed class DialogueShowcase : CommonBase
 {
     public const string TalkName = "talk";
     public const string QuestionName = "question";

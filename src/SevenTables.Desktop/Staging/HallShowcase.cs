@@ -1,14 +1,15 @@
 using System.Collections;
 using SevenTables.Engine;
 using SevenTables.Frame;
+using SevenTables.Progression;
 
-namespace SevenTables.Progression;
+namespace SevenTables.Desktop.Staging;
 
 /// <summary>
 /// Dresses the hall fully for the windowed tests (<c>--showcase hall</c>): every decoration item in use,
 /// the third interior skin, the tables and the side wall re-laid, the camera on the first table.
 /// </summary>
-public sealed class HallShowcase : CommonBase
+internal sealed class HallShowcase : CommonBase
 {
     public const string ShowcaseName = "hall";
 

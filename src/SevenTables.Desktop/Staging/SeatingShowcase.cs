@@ -1,14 +1,15 @@
 using System.Collections;
 using SevenTables.Engine;
+using SevenTables.Floor;
 using SevenTables.Frame;
 
-namespace SevenTables.Floor;
+namespace SevenTables.Desktop.Staging;
 
 /// <summary>
 /// Fills the floor for the windowed tests (<c>--showcase seating</c>): every table gets a group of the
 /// cast, then the camera focuses the first table, where Don and Chika sit, and the waitress looks surprised.
 /// </summary>
-public sealed class SeatingShowcase : CommonBase
+internal sealed class SeatingShowcase : CommonBase
 {
     public const string ShowcaseName = "seating";
 
