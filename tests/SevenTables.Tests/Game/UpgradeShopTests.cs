@@ -3,6 +3,7 @@ using SevenTables.Engine;
 using SevenTables.Floor;
 using SevenTables.Frame;
 using SevenTables.Progression;
+using SevenTables.Tests.Game.Cut;
 
 namespace SevenTables.Tests.Game;
 
@@ -242,6 +243,22 @@ public sealed class UpgradeShopTests
         var game = f.Param.Cooking_CutCR;
         Assert.Equal(ratio, game.GetUpgradeRatio(f.Data, CookingProcessType.Cut));
         Assert.Contains(f.Log.Entries, e => e.Message == "Cut UpgradeLevel = " + level);
+    }
+
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(3, 1.7f)]
+    public void A_cut_lines_dp_scales_by_the_equipped_knifes_ratio(int level, float ratio)
+    {
+        using var f = new CutFixture();
+        DataCR.Instance.SetUpgradeStatus(CookingProcessType.Cut, level, ItemStatusType.Equiped);
+        var lines = CutFixture.Parse(CutFixture.LineJson("One", CutFixture.Icon("Cut", 0f, 0f)));
+        f.StartAndWaitForLine(CutFixture.Recipe(lines, 2));
+        Assert.Equal(ratio, f.Game.UpgradeRatio);
+        Assert.Contains(f.Log.Entries, e => e.Message == "Cut UpgradeLevel = " + level);
+        f.Tap(f.Line.Icons[0]);
+        // A line cut at once is Perfect: 1.7 times the base, after the boost's rise, times the tool.
+        Assert.Equal(1.1f * ratio * 30f * 1.7f, f.Result.DP, 3);
     }
 
     [Fact]
