@@ -178,6 +178,31 @@ public sealed class ShopContentTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Every_label_of_the_shops_panels_has_room_for_a_line_of_its_font()
+    {
+        GameEntry.Configure(_host);
+        Assert.NotNull(UIFonts.Default);
+        var templates = Enum.GetValues<UIType>().Where(ShopPanelTemplates.Builds)
+            .Select(k => new Template("t" + k, p => ShopPanelTemplates.Build(k, p)))
+            .Concat([ShopPanelTemplates.ShiireEntry(ItemStatusType.Unknown), ShopPanelTemplates.ShiireEntry(ItemStatusType.NotPurchased),
+                ShopPanelTemplates.ShiireEntry(ItemStatusType.Purchased), ShopPanelTemplates.TableWearCell]).ToList();
+        Assert.Equal(13, templates.Count);
+        var checkedTexts = 0;
+        foreach (var template in templates)
+        {
+            foreach (var text in template.Prototype.GetComponentsInChildren<Text>(includeInactive: true))
+            {
+                // One line of the font's size (captions still hold their text IDs here).
+                text.Value = "0";
+                // A line that does not fit its box is not drawn at all.
+                Assert.True(text.PreferredHeight > 0f && text.PreferredHeight <= text.RectTransform.SizeDelta.Y, $"{template.Name}: {text.GameObject.Name} at {text.FontSize} in {text.RectTransform.SizeDelta.Y}");
+                checkedTexts++;
+            }
+        }
+        Assert.True(checkedTexts > 60);
+    }
+
     public static TheoryData<string, string> FaultyDecorations => new()
     {
         { """{"Type": "Glass02", "Price": 0}""", "Price" },

@@ -401,11 +401,11 @@ public static class DecoArt
     /// <summary>The poster's title, written on it; every poster has its own.</summary>
     public static readonly string[] PosterTitles =
     [
-        "SEVEN TABLES", "FRESH FISH", "HOT STEW", "ARM WORM", "EGG DAY", "CARROT RUN", "SNAKE BITE", "BOX LUNCH",
-        "BUNNY HOP", "SCREW SEA", "MAGIC BOWL", "SALT KING", "CHEF CUT", "PAN FRY", "SOUP STOCK", "NIGHT OWL",
-        "SUNNY SIDE", "MOON CAFE", "STAR MENU", "LUCKY 7", "BIG HAMMER", "UMAMI", "SWEET TOOTH", "TEA TIME",
-        "JAZZ NIGHT", "GRAND OPEN", "THANK YOU", "TRY ME", "DINE IN", "SPICY 100", "KITCHEN", "HOME MADE",
-        "FOOD FEST", "SECRET", "ROBOT CHEF", "THE END?",
+        "FRESH FISH", "HOT STEW", "ARM WORM", "EGG DAY", "CARROT RUN", "SNAKE BITE", "BOX LUNCH", "BUNNY HOP",
+        "SCREW SEA", "MAGIC BOWL", "SALT KING", "CHEF CUT", "PAN FRY", "SOUP STOCK", "NIGHT OWL", "SUNNY SIDE",
+        "MOON CAFE", "STAR MENU", "LUCKY 7", "BIG HAMMER", "UMAMI", "SWEET TOOTH", "TEA TIME", "JAZZ NIGHT",
+        "GRAND OPEN", "THANK YOU", "TRY ME", "DINE IN", "SPICY 100", "KITCHEN", "HOME MADE", "FOOD FEST",
+        "SECRET", "ROBOT CHEF", "THE END?", "SEVEN SEAS",
     ];
 
     private enum Motif

@@ -105,9 +105,10 @@ public static class BuildingSetup
         t.LocalScale = new Vector3(WallItemsScale, WallItemsScale, WallItemsScale);
         wall.TanaAnchor = Point(t, "TanaAnchor", new Vector3(1.5f, 13.2f, 0f));
         wall.PosterAnchor = Point(t, "PosterAnchor", new Vector3(1.25f, 5.9f, 0f));
-        // The previews hang out from the wall near the front, where the shop's camera frames them.
-        wall.TanaSamplePosition = Point(t, "TanaSamplePosition", new Vector3(8f, 13.2f, -4f));
-        wall.PosterSamplePosition = Point(t, "PosterSamplePosition", new Vector3(8f, 5.9f, -2f));
+        // The previews hang out from the wall near the front, where the shop's camera frames them with
+        // nobody in between: the shelf over the first table, the poster before it.
+        wall.TanaSamplePosition = Point(t, "TanaSamplePosition", new Vector3(8f, 11f, -6f));
+        wall.PosterSamplePosition = Point(t, "PosterSamplePosition", new Vector3(-6.5f, 5.9f, -2f));
     }
 
     private static GameObject Point(Transform parent, string name, Vector3 local)

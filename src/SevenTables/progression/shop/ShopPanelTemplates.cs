@@ -112,9 +112,9 @@ public static class ShopPanelTemplates
             Caption(go.Transform, "Unknown", ID_UNKNOWN, 44, new Vector2(0, 20), new Vector2(160, 70), Color.White);
             return go;
         }
-        entry.TextName = UITemplates.Label(go.Transform, "TextName", "", 20, CardTextColor, new Vector2(0, -38), new Vector2(164, 28));
-        entry.TextPrice = UITemplates.Label(go.Transform, "TextPrice", "", 20, CardTextColor, new Vector2(10, -62), new Vector2(120, 24));
-        Coin(go.Transform, new Vector2(-52, -62), 20);
+        entry.TextName = UITemplates.Label(go.Transform, "TextName", "", 20, CardTextColor, new Vector2(0, -36), new Vector2(164, 32));
+        entry.TextPrice = UITemplates.Label(go.Transform, "TextPrice", "", 20, CardTextColor, new Vector2(10, -58), new Vector2(120, 32));
+        Coin(go.Transform, new Vector2(-52, -58), 20);
         if (status == ItemStatusType.Purchased)
         {
             var stamp = UITemplates.Box(go.Transform, "Stamp", StampColor, new Vector2(0, 30), new Vector2(130, 34));
@@ -244,7 +244,7 @@ public static class ShopPanelTemplates
         cell.ImageMain = image;
         cell.TextName = UITemplates.Label(go.Transform, "TextName", "", 24, CardTextColor, new Vector2(-60, 18), new Vector2(240, 36));
         cell.TextName.Alignment = TextAnchor.MiddleLeft;
-        cell.TextLevel = UITemplates.Label(go.Transform, "TextLevel", "", 24, CardTextColor, new Vector2(-60, -22), new Vector2(240, 32));
+        cell.TextLevel = UITemplates.Label(go.Transform, "TextLevel", "", 24, CardTextColor, new Vector2(-60, -22), new Vector2(240, 38));
         cell.TextLevel.Alignment = TextAnchor.MiddleLeft;
         var select = Button(go.Transform, "ButtonSelect", ID_UPGRADE, new Vector2(140, 0), new Vector2(140, 66), UITemplates.ButtonColor);
         select.OnClick.AddListener(cell.OnButtonPushed_Select);
@@ -307,7 +307,7 @@ public static class ShopPanelTemplates
         var unknown = Mark(go.Transform, "Unknown", new Color(0f, 0f, 0f, 0f));
         Caption(unknown.Transform, "Text", ID_UNKNOWN, 40, new Vector2(0, 18), new Vector2(120, 60), Color.White);
         var offer = Mark(go.Transform, "NotPurchased", new Color(0f, 0f, 0f, 0f));
-        cell.TextPoint = UITemplates.Label(offer.Transform, "TextPoint", "", 22, CardTextColor, new Vector2(12, -52), new Vector2(96, 28));
+        cell.TextPoint = UITemplates.Label(offer.Transform, "TextPoint", "", 22, CardTextColor, new Vector2(12, -52), new Vector2(96, 34));
         Coin(offer.Transform, new Vector2(-38, -52), 20);
         var owned = Mark(go.Transform, "Purchased", new Color(0f, 0f, 0f, 0f));
         Badge(owned.Transform, ID_OWNED, OwnedColor);
@@ -346,9 +346,9 @@ public static class ShopPanelTemplates
 
     private static void Badge(Transform parent, string id, Color color)
     {
-        var badge = UITemplates.Box(parent, "Badge", color, new Vector2(0, -52), new Vector2(110, 30));
+        var badge = UITemplates.Box(parent, "Badge", color, new Vector2(0, -52), new Vector2(110, 34));
         badge.GetComponent<Image>()!.RaycastTarget = false;
-        Caption(badge.Transform, "Text", id, 20, Vector2.Zero, new Vector2(110, 30), Color.White);
+        Caption(badge.Transform, "Text", id, 20, Vector2.Zero, new Vector2(110, 34), Color.White);
     }
 
     private static GameObject BuildTableWearDetail(Transform? parent)
@@ -436,7 +436,7 @@ public static class ShopPanelTemplates
         desc.Alignment = TextAnchor.UpperLeft;
         Caption(card, "PriceLabel", ID_PRICE, 22, new Vector2(-90, 10), new Vector2(120, 36));
         Coin(card, new Vector2(-10, 10), 28);
-        price = UITemplates.Label(card, "TextPrice", "", 30, CardTextColor, new Vector2(80, 10), new Vector2(160, 40));
+        price = UITemplates.Label(card, "TextPrice", "", 30, CardTextColor, new Vector2(96, 10), new Vector2(160, 48));
         price.Alignment = TextAnchor.MiddleLeft;
     }
 
@@ -459,7 +459,7 @@ public static class ShopPanelTemplates
 
     private static void Glyph(Button button, string glyph)
     {
-        var text = button.GameObject.GetComponentInChildren<Text>()!;
+        var text = button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
         text.Value = glyph;
         text.FontSize = 48;
         text.Color = UITemplates.TitleColor;
@@ -505,7 +505,7 @@ public static class ShopPanelTemplates
         button.GameObject.GetComponent<Image>()!.Color = color;
         if (id.Length > 0)
         {
-            var text = button.GameObject.GetComponentInChildren<Text>()!;
+            var text = button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
             var localizer = text.GameObject.AddComponent<TextLocalizer>();
             localizer.ID = id;
             localizer.Text = text;
