@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using com.tarvex.qvaddiction;
 using SevenTables.Desktop.Staging;
 using SevenTables.Engine;
 using SevenTables.Engine.RaylibBackend;
@@ -27,6 +28,26 @@ internal static class DesktopGame
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        // The kit's options are checked before the window opens, like every other option.
+        var kitOptions = options.KitOptions is { } given ? new Dictionary<string, string>(given, StringComparer.Ordinal) : null;
+        string? kitStage = null;
+        if (kitOptions is not null && kitOptions.Remove("stage", out var stage))
+        {
+            if (stage != KitStage.StageName)
+            {
+                Console.Error.WriteLine($"option --pgk-stage knows only '{KitStage.StageName}', not '{stage}'");
+                return 2;
+            }
+            kitStage = stage;
+        }
+        var assets = new AssetStore(options.AssetsRoot is null ? AssetStore.LocateDefaultRoot() : Path.GetFullPath(options.AssetsRoot));
+        var kitSettings = PlayGuardSettings.Load(assets, kitOptions, out var kitError);
+        if (kitSettings is null)
+        {
+            Console.Error.WriteLine(kitError);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
 
         FileLogSink? logFile = null;
         try
@@ -39,7 +60,7 @@ internal static class DesktopGame
                 return 3;
             }
             logFile = PlatformServices.StartFileLog(dataDir);
-            Play(options, dataDir, logFile);
+            Play(options, dataDir, logFile, kitSettings, kitStage is not null);
             logFile = null;
             return 0;
         }
@@ -58,7 +79,7 @@ internal static class DesktopGame
         }
     }
 
-    private static void Play(LaunchOptions options, string dataDir, FileLogSink logFile)
+    private static void Play(LaunchOptions options, string dataDir, FileLogSink logFile, PlayGuardSettings kitSettings, bool kitStage)
     {
         using var platform = RaylibPlatform.Open("SevenTables");
         using var signals = new QuitSignals(platform);
@@ -81,6 +102,9 @@ internal static class DesktopGame
         Log.Info($"data in {dataDir}, assets in {host.Runtime.Assets.Root}");
         if (options.Showcase is { } showcase)
             Showcases.Attach(host, showcase);
+        PlayGuardSettings.Current = kitSettings;
+        if (kitStage)
+            KitStage.Attach(host, dataDir);
         host.Scenes.LoadScene(GameEntry.FirstScene);
 
         var frames = 0;
@@ -95,6 +119,8 @@ internal static class DesktopGame
                     manual.Advance(1.0 / StartingEvent.FrameRate);
                 host.RunFrame();
                 platform.Present();
+                if (KitStage.TakeShotRequest() is { } kitShot)
+                    platform.SaveScreenshot(kitShot);
                 if (++frames == 1)
                     Log.Info($"first frame shown {SinceProcessStart():F0} ms after start");
                 if (frames == options.ExitAfterFrames)

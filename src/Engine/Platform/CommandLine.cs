@@ -47,6 +47,11 @@ public sealed record LaunchOptions
 
     /// <summary>--editor: run the publisher services' editor branches (stub ads, no tracker).</summary>
     public bool Editor { get; init; }
+    /// <summary>
+    /// --pgk-NAME VALUE: the anti-addiction kit's options, by NAME without the prefix (null when none is given).
+    /// The game checks the names and values.
+    /// </summary>
+    public IReadOnlyDictionary<string, string>? KitOptions { get; init; }
 
     /// <summary>--help or -h: print <see cref="Usage"/> and exit successfully.</summary>
     public bool ShowHelp { get; init; }
@@ -66,6 +71,9 @@ public sealed record LaunchOptions
           --region CODE            the device's region code (default from the locale)
           --kv-dir DIR             where the publisher's key/value file is kept
           --editor                 the publisher services' editor mode
+          --pgk-NAME VALUE         an anti-addiction kit setting: server, codeword,
+                                   foreign-token, time-zone, clock, region; or
+                                   --pgk-stage kit to start the kit at once (for tests)
           --help                   show this text
         """;
 
@@ -99,7 +107,8 @@ public sealed record LaunchOptions
             }
             var eq = arg.IndexOf('=', StringComparison.Ordinal);
             var name = eq < 0 ? arg : arg[..eq];
-            if (name is not ("--data-dir" or "--exit-after-frames" or "--screenshot" or "--seed" or "--assets" or "--showcase"
+            var kit = name.StartsWith(KitPrefix, StringComparison.Ordinal) && name.Length > KitPrefix.Length;
+            if (!kit && name is not ("--data-dir" or "--exit-after-frames" or "--screenshot" or "--seed" or "--assets" or "--showcase"
                 or "--publisher-url" or "--ad-network-url" or "--link-hosts" or "--region" or "--kv-dir"))
             {
                 error = $"unknown option '{name}'";
@@ -128,6 +137,15 @@ public sealed record LaunchOptions
             {
                 error = $"option {name} is given more than once";
                 return null;
+            }
+            if (kit)
+            {
+                var kitOptions = new Dictionary<string, string>(o.KitOptions ?? new Dictionary<string, string>(), StringComparer.Ordinal)
+                {
+                    [name[KitPrefix.Length..]] = value,
+                };
+                o = o with { KitOptions = kitOptions };
+                continue;
             }
             switch (name)
             {
@@ -179,6 +197,8 @@ public sealed record LaunchOptions
         error = null;
         return o;
     }
+
+    private const string KitPrefix = "--pgk-";
 
     private static bool TryInt(string s, out int value) =>
         int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);

@@ -1,16 +1,21 @@
+using com.tarvex.qvaddiction.entity;
+using com.tarvex.qvaddiction.services;
+using com.tarvex.qvaddiction.utils;
+using com.tarvex.qvaddiction.view;
 using SevenTables.Engine;
 
 namespace com.tarvex.qvaddiction;
 
 /// <summary>
-/// The anti-addiction kit's facade as the publisher's start-up object sees it. Until the kit is built this
-/// is a seam: it keeps the bundle ID, the callback and the login listener it was given (the kit will log
-/// the player in and answer through the listener), and erasing its data does nothing.
+/// The anti-addiction kit's entry point, all the host game calls. The publisher's start-up object calls
+/// <see cref="init"/> with the application identifier and itself as callback, then <see cref="login"/>.
+/// Inside the region (the region plugin answers "CN") players register a name and a national ID number,
+/// are logged in with the token the server gave them and, as minors, held to the play window; outside it
+/// every login succeeds at once with the one foreign token and nothing is stored.
 /// </summary>
 public static class PlayGuardKit
 {
-    public const int CALLBACK_CODE_LOGIN_SUCCESS = 500;
-
+    /// <summary>What the host implements: results (only code 500 is ever forwarded) and the order to quit.</summary>
     public interface IPlayGuardCallback
     {
         void onPlayGuardResult(int resultCode, string msg);
@@ -18,104 +23,93 @@ public static class PlayGuardKit
         void onQuitGameProcess();
     }
 
-    private sealed class State
-    {
-        public bool isinitialized;
-        public string bundleId = "";
-        public IPlayGuardCallback? callback;
-        public ISrvLoginListener? loginListener;
-        public int loginCount;
-    }
+    public const int USER_TYPE_UNKNOWN = 0;
+    public const int USER_TYPE_CHILD = 1;
+    public const int USER_TYPE_TEEN = 2;
+    public const int USER_TYPE_YOUNG = 3;
+    public const int USER_TYPE_ADULT = 4;
 
-    private static readonly com.tarvex.quillmore.RuntimeLocal<State> S = new(static () => new State());
+    public const int USER_RESTRICT_TYPE_NO_LIMIT = 0;
+    public const int USER_RESTRICT_TYPE_DENY = 1;
+    public const int USER_RESTRICT_TYPE_LIMIT = 2;
 
-    public static bool isinitialized => S.Value.isinitialized;
+    public const int PAYMENT_RESTRICT_TYPE_NO_LIMIT = 0;
+    public const int PAYMENT_RESTRICT_TYPE_SINGLE = 1;
+    public const int PAYMENT_RESTRICT_TYPE_MONTH = 2;
+    public const int PAYMENT_RESTRICT_TYPE_LIMIT = 3;
 
-    public static string BundleId => S.Value.bundleId;
+    public const int CALLBACK_CODE_LOGIN_SUCCESS = 500;
+    public const int CALLBACK_CODE_SWITCH_ACCOUNT = 1000;
+    public const int CALLBACK_CODE_TIME_LIMIT = 1030;
+    public const int CALLBACK_CODE_USER_TYPE_CHANGED = 1500;
+    public const int CALLBACK_CODE_PGK_WINDOW_SHOWN = 2000;
+    public const int CALLBACK_CODE_PGK_WINDOW_DISMISS = 2500;
+    public const string DEBUG_LOG_TAG = "PlayGuardKit";
 
-    public static IPlayGuardCallback? Callback => S.Value.callback;
+    public const string LifecycleObjectName = "PGKLifecycle";
 
-    /// <summary>The listener of the last login asked for; the kit answers through it.</summary>
-    public static ISrvLoginListener? PendingLoginListener => S.Value.loginListener;
+    private static readonly string[] UserTypeLabels = ["未认证用户", "8岁以下未成年用户", "16岁以下未成年用户", "18岁以下未成年用户", "成年人用户"];
 
-    public static int LoginCount => S.Value.loginCount;
+    public static bool isinitialized;
+
+    /// <summary>The label the registration toasts show for an age group.</summary>
+    public static string UserTypeLabel(int accountType) =>
+        accountType >= 0 && accountType < UserTypeLabels.Length ? UserTypeLabels[accountType] : UserTypeLabels[0];
 
     public static void init(string bundleId, IPlayGuardCallback? protectCallBack)
     {
-        var s = S.Value;
-        s.bundleId = bundleId;
+        CommonConfig.bundleId = bundleId ?? "";
         if (protectCallBack is null)
             Log.Warning("[PlayGuardKit]PlayGuardKit init fail, protectCallBack null");
-        if (s.isinitialized)
+        if (isinitialized)
             return;
-        s.callback = protectCallBack;
-        s.isinitialized = true;
+        var go = new GameObject(LifecycleObjectName);
+        GameObject.DontDestroyOnLoad(go);
+        go.AddComponent<PGKLifecycle>();
+        PlayGuardCore.getInstance().init(protectCallBack);
+        isinitialized = true;
     }
 
-    public static void login(ISrvLoginListener loginListener)
+    public static void login(ISrvLoginListener? loginListener) => PlayGuardCore.getInstance().login(loginListener);
+
+    public static void checkPayLimit(int num, ISrvCheckPayListener? listener) => PlayGuardCore.getInstance().checkPayLimit(num, listener);
+
+    /// <summary>Erases every stored user and the current token; the user in memory stays.</summary>
+    public static void DeleteData() => UserService.clearLocalUsers();
+
+    public static void setForeign(bool foreign) => PlayGuardCore.getInstance().setForeign(foreign);
+
+    public static UserData? getCurrentUser() => PlayGuardCore.getInstance().getCurrentUser();
+
+    public static void onPause()
     {
-        S.Value.loginListener = loginListener;
-        S.Value.loginCount++;
-        Log.Info("[PlayGuardKit] login asked; the kit is not built yet, the listener waits");
+        if (isinitialized)
+            CountTimeService.onPause();
     }
 
-    public static void DeleteData()
+    public static void onResume()
     {
+        if (isinitialized)
+            CountTimeService.onResume();
     }
-}
 
-public interface ISrvLoginListener
-{
-    void onResponse(LoginResponseData result);
-
-    void onFail(string msg);
-}
-
-/// <summary>A login listener from two optional callbacks.</summary>
-public sealed class SrvLoginListener(Action<LoginResponseData>? response, Action<string>? fail) : ISrvLoginListener
-{
-    public void onResponse(LoginResponseData result) => response?.Invoke(result);
-
-    public void onFail(string msg) => fail?.Invoke(msg);
-}
-
-/// <summary>A login's answer.</summary>
-public sealed class LoginResponseData
-{
-    public string token = "";
-    public bool isok;
-    public int accountType;
-    public int age;
-    public int restrictType;
-    public int remainTime;
-    public long srvTime;
-
-    public LoginResponseData()
+    /// <summary>Forgets the whole kit's state, as a new process would start (each headless test runs a new game).</summary>
+    internal static void ResetProcessState()
     {
+        isinitialized = false;
+        PlayGuardCore.ResetState();
+        CommonConfig.ResetState();
+        CountTimeService.ResetState();
+        PlayGuardPlatform.ResetState();
+        SharedPreferences.ResetState();
+        PGKRoot.ResetState();
+        LimitTipDialog.ResetState();
+        RealNameDialog.ResetState();
+        TimerManager.ResetState();
+        HttpServiceRunner.ResetState();
+        PlayGuardSettings.ResetState();
+        PGKClock.ResetState();
+        RegionDection.Plugin = new SettingRegionPlugin();
+        HttpService.Transport = new HttpClientTransport();
     }
-
-    public LoginResponseData(string token, bool isok, int accountType, int age, int restrictType)
-    {
-        this.token = token;
-        this.isok = isok;
-        this.accountType = accountType;
-        this.age = age;
-        this.restrictType = restrictType;
-    }
-
-    public string getToken() => token;
-
-    public void setToken(string value) => token = value;
-
-    public bool isIsok() => isok;
-
-    public int getAccountType() => accountType;
-
-    public int getAge() => age;
-
-    public int getRestrictType() => restrictType;
-
-    public int getRemainTime() => remainTime;
-
-    public long getSrvTime() => srvTime;
 }

@@ -61,6 +61,21 @@ public sealed class AppServicesTests
             Assert.Contains(errorFragment, error, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Kit_options_are_collected_by_name_for_the_game_to_check()
+    {
+        var parsed = LaunchOptions.Parse(["--pgk-server", "http://127.0.0.1:5000", "--pgk-clock=2026-12-29T20:30:00+08:00", "--seed", "3"], out var error);
+        Assert.Null(error);
+        Assert.Equal(3, parsed!.Seed);
+        Assert.Equal(new Dictionary<string, string> { ["server"] = "http://127.0.0.1:5000", ["clock"] = "2026-12-29T20:30:00+08:00" }, parsed.KitOptions);
+        Assert.Null(LaunchOptions.Parse(["--pgk-region", "CN", "--pgk-region", "JP"], out error));
+        Assert.Contains("--pgk-region is given more than once", error, StringComparison.Ordinal);
+        Assert.Null(LaunchOptions.Parse(["--pgk-region"], out error));
+        Assert.Contains("--pgk-region needs a value", error, StringComparison.Ordinal);
+        Assert.Null(LaunchOptions.Parse(["--pgk-"], out error));
+        Assert.Contains("unknown option '--pgk-'", error, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(DesktopOS.Linux, "xdg-open", new[] { "https://example.com/a?b=1&c=2" })]
     [InlineData(DesktopOS.MacOS, "open", new[] { "https://example.com/a?b=1&c=2" })]

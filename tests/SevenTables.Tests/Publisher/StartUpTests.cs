@@ -31,6 +31,7 @@ public sealed class StartUpTests
     private static (HeadlessHost Host, MemoryLogSink Log) Game(PackageAssets assets, PublisherOverrides? overrides = null)
     {
         var host = HeadlessHost.CreateTemporary(assetsRoot: assets.Root);
+        PlayGuardKit.ResetProcessState(); // the kit lives once per process, as on a device
         var log = new MemoryLogSink();
         Log.AddSink(log);
         PublisherSetup.Configure(host.Runtime, overrides);
@@ -91,11 +92,11 @@ public sealed class StartUpTests
         var (host, log) = Game(assets);
         using var _ = host;
         Log.RemoveSink(log);
-        new GameObject(VeskoRec.ObjectName).AddComponent<VeskoRec>();
+        var rec = new GameObject(VeskoRec.ObjectName).AddComponent<VeskoRec>();
         host.StepSeconds(5.9);
-        Assert.Equal(0, PlayGuardKit.LoginCount);
+        Assert.Null(rec.LoginListener);
         host.StepSeconds(0.2);
-        Assert.Equal(starts ? 1 : 0, PlayGuardKit.LoginCount);
+        Assert.Equal(starts, rec.LoginListener is not null);
         Assert.Equal(starts, PlayGuardKit.isinitialized);
         var conf = QVCoreUtils.GetGameConf();
         Assert.Equal((true, true, true, starts), (conf.ShowVeskoAd, conf.ShowExternalLinks, conf.ShowContact, conf.EnableFcm));
@@ -121,8 +122,8 @@ public sealed class StartUpTests
         Log.RemoveSink(log);
         XPlayerPrefs.SetInt(VeskoRec.StartTimesKey, stored);
         new GameObject(VeskoRec.ObjectName).AddComponent<VeskoRec>();
+        // Outside the region the kit answers the login at once, as an adult.
         host.StepSeconds(6.1);
-        PlayGuardKit.PendingLoginListener!.onResponse(new LoginResponseData("t", true, 4, 30, 0));
         host.StepSeconds(2.1);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (shows == "ads" && !server.Requests.Any(r => r.Contains("&v=2&")) && clock.Elapsed.TotalSeconds < 5)
@@ -148,10 +149,10 @@ public sealed class StartUpTests
         host.Runtime.App.InternetReachable = false;
         var rec = new GameObject(VeskoRec.ObjectName).AddComponent<VeskoRec>();
         host.StepSeconds(6.1);
-        PlayGuardKit.PendingLoginListener!.onResponse(new LoginResponseData());
+        Assert.NotNull(rec.LoginListener); // answered at once outside the region
         host.StepSeconds(3);
         Assert.False(XPlayerPrefs.HasKey(VeskoRec.StartTimesKey));
-        PlayGuardKit.PendingLoginListener!.onFail("x");
+        rec.LoginListener!.onFail("x");
         rec.onQuitGameProcess();
         Assert.True(host.Runtime.App.QuitRequested);
     }

@@ -3,6 +3,7 @@ using System.Globalization;
 using com.tarvex.quillmore.plugin;
 using com.tarvex.quillmore.webview;
 using com.tarvex.qvaddiction;
+using com.tarvex.qvaddiction.services;
 using SevenTables.Engine;
 
 namespace com.tarvex.quillmore;
@@ -105,8 +106,14 @@ public sealed class VeskoRec : Behaviour, PlayGuardKit.IPlayGuardCallback
         Login();
     }
 
-    public void Login() =>
-        PlayGuardKit.login(new SrvLoginListener(_ => StartRoutine(TryRateStars()), _ => Log.Warning("登陆失败")));
+    /// <summary>The listener of the last login asked of the kit (null before the first).</summary>
+    public ISrvLoginListener? LoginListener { get; private set; }
+
+    public void Login()
+    {
+        LoginListener = new SrvLoginListener(_ => StartRoutine(TryRateStars()), _ => Log.Warning("登陆失败"));
+        PlayGuardKit.login(LoginListener);
+    }
 
     public void onQuitGameProcess() => QVCoreUtils.ExecApplicationQuit();
 
