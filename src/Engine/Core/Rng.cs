@@ -18,6 +18,12 @@ public sealed class GameRandom
     /// </summary>
     public Func<int, int, int>? ScriptedRange { get; set; }
 
+    /// <summary>
+    /// When set, answers the float draws of <see cref="Range(float, float)"/> the same way (given min and
+    /// max, it returns the draw); <see cref="Value"/> is left to the generator.
+    /// </summary>
+    public Func<float, float, float>? ScriptedFloatRange { get; set; }
+
     public void Reseed(int seed)
     {
         Seed = seed;
@@ -65,7 +71,7 @@ public sealed class GameRandom
     }
 
     /// <summary>A float in [min, max], both bounds reachable.</summary>
-    public float Range(float min, float max) => min + (max - min) * Value;
+    public float Range(float min, float max) => ScriptedFloatRange is { } scripted ? scripted(min, max) : min + (max - min) * Value;
 
     /// <summary>A float in [0, 1], both bounds reachable.</summary>
     public float Value => (NextUInt() >> 8) / 16777215f;

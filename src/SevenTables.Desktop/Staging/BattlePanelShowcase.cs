@@ -67,9 +67,7 @@ internal sealed class BattlePanelShowcase : CommonBase
     private IEnumerator Play()
     {
         yield return new WaitForSeconds(0.5f);
-        // The opening's getting-ready board of a new slot would stand behind the panels.
-        if (Param.OpeningEventCR.Sign.Alive())
-            Param.OpeningEventCR.Sign!.SetActive(false);
+        Showcases.PutOpeningAway(Param);
         if (Recipe() is not { } recipe)
         {
             Log.Error("showcase: no recipe with steps");

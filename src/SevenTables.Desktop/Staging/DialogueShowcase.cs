@@ -33,6 +33,7 @@ internal sealed class DialogueShowcase : CommonBase
 
     private IEnumerator Stage()
     {
+        Showcases.PutOpeningAway(Param);
         yield return new WaitForSeconds(0.5f);
         MainScene.StatusTypeNow = MainSceneCR.StatusType.TouchEnable;
         if (_question)

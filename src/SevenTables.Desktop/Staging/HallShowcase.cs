@@ -26,6 +26,7 @@ internal sealed class HallShowcase : CommonBase
     {
         // Past the curtain and the camera's first framing.
         yield return new WaitForSeconds(1f);
+        Showcases.PutOpeningAway(Param);
         DressFully(MainScene);
         if (Param.Tables.Count > 0)
         {

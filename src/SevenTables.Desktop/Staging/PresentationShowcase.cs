@@ -27,6 +27,7 @@ internal sealed class PresentationShowcase : CommonBase
     {
         // The confetti first, so it has fallen into view; then the rest within a fraction of a second, so
         // that mid-way the title is still growing, the white-out still fading in and the confetti flying.
+        Showcases.PutOpeningAway(Param);
         yield return new WaitForSeconds(0.3f);
         Param.GeneralParticleManager.Play(GeneralParticleManager.ParticleType.Kamifubuki);
         yield return new WaitForSeconds(0.5f);

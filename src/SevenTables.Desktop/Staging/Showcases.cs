@@ -1,4 +1,6 @@
 using SevenTables.Engine;
+using SevenTables.Floor;
+using SevenTables.Frame;
 
 namespace SevenTables.Desktop.Staging;
 
@@ -15,6 +17,32 @@ internal static class Showcases
     public const string Seating = SeatingShowcase.ShowcaseName;
     public const string Cut = CutShowcase.ShowcaseName;
     public const string Hall = HallShowcase.ShowcaseName;
+
+    /// <summary>
+    /// A new slot starts in its opening, before the restaurant's front: the showcases stage the floor, so
+    /// the tap-to-start screen goes (without starting the opening's talk), the waitress goes back to her
+    /// spot, the front goes and the camera stands where the scene starts it.
+    /// </summary>
+    public static void PutOpeningAway(MainSceneParam param)
+    {
+        foreach (var tap in param.UIManager.GetPool(UIType.TapToStart))
+        {
+            tap.FinishedAction = null;
+            tap.GameObject.SetActive(false);
+        }
+        var backdrop = param.OpeningEventCR.OpeningBGCR;
+        if (!backdrop.Alive())
+            return;
+        var waitress = param.Waitress;
+        waitress.Transform.SetParent(param.Floor.Transform, worldPositionStays: false);
+        waitress.Position = WaitressCR.PositionType.Default;
+        backdrop!.GameObject.SetActive(false);
+        var camera = param.MainCamera;
+        camera.LookAt = true;
+        camera.LookAtTransform = null;
+        camera.LookTarget = MainCameraCR.LookTargetType.RestrantMode;
+        camera.CameraSetNow(MainSceneCamera.StartPosition);
+    }
 
     /// <summary>Adds the named showcase to the main scene once it is active; an unknown name is logged.</summary>
     public static void Attach(GameHost host, string name)
@@ -36,11 +64,14 @@ internal static class Showcases
             case Hall:
                 HallShowcase.Attach(host);
                 break;
+            case var game when MiniGameShowcase.Handles(game):
+                MiniGameShowcase.Attach(host, game);
+                break;
             case var battle when BattlePanelShowcase.Handles(battle):
                 BattlePanelShowcase.Attach(host, battle);
                 break;
             default:
-                Log.Error($"unknown showcase '{name}' (known: {Effects}, {Talk}, {Question}, {Seating}, {Cut}, {Hall} and the battle panels)");
+                Log.Error($"unknown showcase '{name}' (known: {Effects}, {Talk}, {Question}, {Seating}, {Cut}, {Hall}, {MiniGameShowcase.HammerName}, {MiniGameShowcase.PanFryName} and the battle panels)");
                 break;
         }
     }

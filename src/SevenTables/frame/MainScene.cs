@@ -11,16 +11,12 @@ namespace SevenTables.Frame;
 /// Builds the main scene: the scene controller with its registry, the camera rig, the floor (a room of
 /// plain sprites with the waitress's spot, seven tables front to back and the scrap spot), the managers
 /// and the canvas with the curtain, the fixed panels and the save-data notice; the shops and the hall's
-/// room (<see cref="ShopSetup"/>). The floor's art is a stand-in: tinted quads and a sign in Japanese and Chinese.
+/// room (<see cref="ShopSetup"/>). The floor's art is a stand-in of tinted quads.
 /// </summary>
 public static class MainScene
 {
     public const string Name = LoadSceneCR.MainSceneName;
     public const int TableCount = FloorSetup.TableCount;
-
-    public const string TitleJapanese = "七つのテーブル";
-    public const string SubtitleJapanese = "ただいま開店準備中です。";
-    public const string SubtitleChinese = "七张桌子的小餐馆，正在准备开业。";
 
     public static void Build(Scene scene)
     {
@@ -35,6 +31,7 @@ public static class MainScene
         MainSceneCamera.BuildTargets(param);
         BuildManagers(param);
         FoodSetup.Wire(param);
+        MiniGameSetup.Wire(param);
         FloorSetup.WireManagers(param);
         BuildCanvas(param);
         MainSceneEffects.Build(param);
@@ -110,6 +107,8 @@ public static class MainScene
         param.DecoItemEventManager = Add<DecoItemEventManager>(t);
         param.MainMenuEventManager = Add<MainMenuEventManager>(t);
         param.OpeningEventCR = Add<OpeningEventCR>(t);
+        param.OpeningEventCR.Prefab = StagedTemplates.Backdrop();
+        param.OpeningEventCR.Outside = StagedTemplates.BuildOutside(param.Floor.Transform);
         param.SoupStockEffectEventCR = Add<SoupStockEffectEventCR>(t);
         param.BonusEventCR = Add<BonusEventCR>(t);
         param.EndingEventCR = Add<EndingEventCR>(t);
@@ -137,7 +136,6 @@ public static class MainScene
 
         param.BGShadow = BGShadowCR.Build(param.MainCamera.Camera!);
 
-        param.OpeningEventCR.Sign = BuildSign(canvas.Transform);
         FukidashiTemplates.Wire(param.FukidashiManager, FukidashiTemplates.BuildArea(canvas.Transform, param.Canvas));
         UIPanelSetup.Wire(param.UIManager, param.Canvas);
 
@@ -147,25 +145,6 @@ public static class MainScene
         param.DropCurtain = UIPanelSetup.MakeCurtain(FullScreen(canvas.Transform, "DropCurtain", new Color(0.27f, 0.16f, 0.09f)));
 
         BuildSaveDataNotice(canvas.Transform);
-    }
-
-    /// <summary>The getting-ready board of a slot whose opening has not played; hidden until the opening shows it.</summary>
-    private static GameObject BuildSign(Transform canvas)
-    {
-        var board = new GameObject("Sign", rect: true, parent: canvas);
-        var rt = board.RectTransform!;
-        rt.AnchorMin = new Vector2(0.5f, 1f);
-        rt.AnchorMax = new Vector2(0.5f, 1f);
-        rt.Pivot = new Vector2(0.5f, 1f);
-        rt.AnchoredPosition = new Vector2(0, -90);
-        rt.SizeDelta = new Vector2(520, 250);
-        board.AddComponent<Image>().Color = new Color(0.27f, 0.16f, 0.09f, 0.92f);
-
-        Label(board.Transform, "Title", TitleJapanese, 56, new Color(1f, 0.93f, 0.75f), new Vector2(0, -20), 96);
-        Label(board.Transform, "Japanese", SubtitleJapanese, 26, Color.White, new Vector2(0, -125), 40);
-        Label(board.Transform, "Chinese", SubtitleChinese, 26, Color.White, new Vector2(0, -175), 40);
-        board.SetActive(false);
-        return board;
     }
 
     /// <summary>A dark strip across the top of the screen, above everything else of the canvas.</summary>

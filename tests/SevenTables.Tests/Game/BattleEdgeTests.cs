@@ -65,16 +65,19 @@ public sealed class BattleEdgeTests
     [InlineData("random")]
     public void An_order_needing_a_game_not_built_yet_does_not_start_and_changes_nothing(string kind)
     {
-        // The shipped scene: only the cut game exists. The first story dish needs the hammer and the pan.
+        // The shipped scene: the cut, hammer and pan-fry games exist, salt and stew do not. The story
+        // order is made a stew for this test (the first story dish is fried and can be cooked).
         using var f = new BattleFixture(doubles: false);
-        var table = kind == "story" ? f.StoryTable() : f.SeatRandom(3, FoodType.Udemushi, CookingType.Stew, CharactorType.Chika);
+        var table = kind == "story" ? f.StoryTable() : f.SeatRandom(3, FoodType.Carrot, CookingType.Sashimi, CharactorType.Chika);
+        if (kind == "story")
+            ((TableEventInfo_Story)table.TableEventInfo!).EventData!.CookingType = CookingType.Stew;
         var card = f.Focus(table);
         var waitressParent = f.Param.Waitress.Transform.Parent;
         var audio = f.Audio.OneShotsStarted;
         f.Press(card, kind == "story" ? "ButtonStart" : "ButtonBattleStart");
         f.Step(30);
 
-        var process = kind == "story" ? "Hammer" : "Stew";
+        var process = kind == "story" ? "Stew" : "Salt";
         Assert.Contains(f.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("cannot start", StringComparison.Ordinal) && e.Message.Contains(process, StringComparison.Ordinal));
         Assert.Contains("se:" + BattleFixture.SoundName(SoundCR.SoundType.Cancel), f.Trace);
         Assert.True(f.Audio.OneShotsStarted > audio);

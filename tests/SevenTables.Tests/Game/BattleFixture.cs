@@ -165,10 +165,12 @@ internal sealed class BattleFixture : IDisposable
 
     /// <param name="doubles">Put the mini-game double in place of every game (else the scene's own games).</param>
     /// <param name="firstLineProgress">Events of the first story line already cleared (1 or more brings regulars and the vendors).</param>
-    public BattleFixture(bool doubles = true, int firstLineProgress = 0)
+    /// <param name="newGame">Start on an empty data directory (the opening plays) instead of a played record.</param>
+    public BattleFixture(bool doubles = true, int firstLineProgress = 0, bool newGame = false)
     {
         SevenTables.Engine.Log.AddSink(Log);
-        FloorRecord.Save(firstLineProgress);
+        if (!newGame)
+            FloorRecord.Save(firstLineProgress);
         GameEntry.Configure(Host);
         Host.Scenes.LoadScene(GameEntry.FirstScene);
         Host.RunUntil(() => MainSceneCR.Instance is not null, 120, "the scene controller woke");

@@ -1,4 +1,5 @@
 using SevenTables.Engine;
+using SevenTables.Floor;
 using SevenTables.Frame;
 
 namespace SevenTables.Tests.Game;
@@ -35,11 +36,14 @@ public sealed class BootTests : IDisposable
         Assert.False(loader.Alive());
         Assert.NotNull(Camera.Main);
 
-        // A new game waits for its opening under the getting-ready sign, in Japanese and Chinese.
-        _host.Step();
-        var texts = GameObject.FindFirstObjectByType<Canvas>()!.GameObject.GetComponentsInChildren<Text>().Select(t => t.Value);
-        Assert.Contains(MainScene.SubtitleJapanese, texts);
-        Assert.Contains(MainScene.SubtitleChinese, texts);
+        // A new game waits for its opening on the tap-to-start screen before the restaurant's sign
+        // (the camera reaches the opening position on the frame after the start, the screen fades in).
+        _host.Step(20);
+        var texts = new List<string>();
+        foreach (var root in Runtime.Current.Scenes.ActiveScene.RootObjects)
+            texts.AddRange(root.GetComponentsInChildren<Text>().Select(t => t.Value));
+        Assert.Contains(UITemplates.TapToStartText, texts);
+        Assert.Contains(StagedTemplates.SignText, texts);
         Assert.True(_host.NullRenderer.Glyphs > 20);
     }
 }

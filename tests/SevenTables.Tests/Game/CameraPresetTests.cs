@@ -15,6 +15,8 @@ public sealed class CameraPresetTests : IDisposable
 
     public CameraPresetTests()
     {
+        // A played record: the opening would otherwise take the touches (its tap-to-start screen).
+        FloorRecord.Save();
         GameEntry.Configure(_host);
         _host.Scenes.LoadScene(GameEntry.FirstScene);
         _host.RunUntil(() => MainSceneCR.Instance is not null, 120, "the scene controller woke");
@@ -40,7 +42,8 @@ public sealed class CameraPresetTests : IDisposable
         Assert.Null(Rig.LookAtTransform);
         Assert.NotNull(Target.OnPositionAction);
         _host.RunUntil(() => Rig.OnPositionNoticed, 120, "the camera arrived at the table");
-        Assert.Equal(Target.TargetPos, Rig.Transform.Position);
+        // Arrival is within a hair's breadth of the target (how close the last eased step lands depends on the start).
+        Assert.True(Vector3.Distance(Target.TargetPos, Rig.Transform.Position) < 1e-4f, $"{Rig.Transform.Position} is not at {Target.TargetPos}");
 
         Helper.ZoomToMainSceneObject_HiSpeed(_param.Waitress);
         Assert.Equal(Helper.TableChaseSpeed_Hi, Target.ChaseSpeed);

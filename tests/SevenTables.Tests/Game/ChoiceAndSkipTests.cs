@@ -15,10 +15,14 @@ public sealed class ChoiceAndSkipTests : IDisposable
     public ChoiceAndSkipTests()
     {
         Log.AddSink(_log);
+        // A played record: the opening would otherwise take the touches (its tap-to-start screen).
+        FloorRecord.Save();
         GameEntry.Configure(_host);
         _host.Scenes.LoadScene(GameEntry.FirstScene);
         _host.RunUntil(() => MainSceneCR.Instance is not null, 120, "the scene controller woke");
         _host.RunUntil(() => !Param.DropCurtain.GameObject.ActiveSelf, 120, "the curtain went");
+        // A talk holds the floor's touches (a touch in TouchEnable would clear the floor and its panels).
+        MainSceneCR.Instance!.StatusTypeNow = MainSceneCR.StatusType.TouchDisable;
     }
 
     public void Dispose()
@@ -152,7 +156,7 @@ public sealed class ChoiceAndSkipTests : IDisposable
         confirm.OnButtonSkip_Back();
         Assert.False(confirm.Show);
         Assert.True(skip.Show);
-        Assert.DoesNotContain(_log.Entries, e => e.Message.Contains("opening is skipped", StringComparison.Ordinal));
+        Assert.DoesNotContain(_log.Entries, e => e.Message.StartsWith("SkipOpening", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -170,7 +174,7 @@ public sealed class ChoiceAndSkipTests : IDisposable
         var skipButton = confirm.GameObject.GetComponentsInChildren<Button>().Single(b => b.Name == "ButtonSkip");
         TapCentre(skipButton.GameObject.RectTransform!);
         Assert.False(confirm.Show);
-        Assert.Equal(skipsOpening, _log.Entries.Any(e => e.Message.Contains("opening is skipped", StringComparison.Ordinal)));
+        Assert.Equal(skipsOpening, _log.Entries.Any(e => e.Message.StartsWith("SkipOpening", StringComparison.Ordinal)));
     }
 
     [Fact]

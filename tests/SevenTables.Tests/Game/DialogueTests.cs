@@ -16,6 +16,8 @@ public sealed class DialogueTests : IDisposable
 
     public DialogueTests()
     {
+        // A played record: the opening would otherwise take the touches (its tap-to-start screen).
+        FloorRecord.Save();
         GameEntry.Configure(_host);
         _host.Scenes.LoadScene(GameEntry.FirstScene);
         _host.RunUntil(() => MainSceneCR.Instance is not null, 120, "the scene controller woke");

@@ -15,6 +15,8 @@ public sealed class PanelTests : IDisposable
     public PanelTests()
     {
         Log.AddSink(_log);
+        // A played record: the opening would otherwise take the touches (its tap-to-start screen).
+        FloorRecord.Save();
         GameEntry.Configure(_host);
         _host.Scenes.LoadScene(GameEntry.FirstScene);
         _host.RunUntil(() => MainSceneCR.Instance is not null, 120, "the scene controller woke");

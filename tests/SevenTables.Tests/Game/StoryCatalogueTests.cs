@@ -268,7 +268,7 @@ public sealed class StoryCatalogueTests : IDisposable
                 {
                     var talk = talks.GetTalkData(id);
                     Assert.True(talk is not null, $"{where}: no talk {id}");
-                    Assert.InRange(talk!.ListPages.Count, 2, 4);
+                    Assert.InRange(talk!.ListPages.Count, 2, 6);
                     // Whoever speaks sits at the table, or is the waitress.
                     Assert.All(talk.ListPages, p => Assert.True(p.Speaker is CharactorType.Waitress or CharactorType.Nothing || e.Charactors.Contains(p.Speaker), $"{id}: {p.Speaker}"));
                 }

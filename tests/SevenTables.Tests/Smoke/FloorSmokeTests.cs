@@ -41,6 +41,13 @@ public sealed class FloorSmokeTests(ITestOutputHelper output)
         return game;
     }
 
+    /// <summary>The game logs each focus once its camera has arrived; this waits for the n-th, then for the panels to grow.</summary>
+    private static void WaitForFocus(GameWindow game, int n)
+    {
+        game.WaitForOutputCount("focus: ", n, TimeSpan.FromSeconds(20));
+        GameWindow.Wait(1.2);
+    }
+
     private static bool Card(byte r, byte g, byte b) => r > 240 && g > 230 && b is > 210 and < 235;
 
     private static bool Orange(byte r, byte g, byte b) => r > 200 && g is > 120 and < 160 && b < 80;
@@ -75,7 +82,7 @@ public sealed class FloorSmokeTests(ITestOutputHelper output)
         Assert.Equal(TableEventType.Story, layout.Entries[FocusedTable]);
         using var game = StartOnFloor(output, "focus");
         game.Drag(DragStart, DragStart - new Vector2(0, layout.DragToFocus(FocusedTable)));
-        GameWindow.Wait(2.0);
+        WaitForFocus(game, 1);
         game.RequestClose();
         game.WaitForQuit();
         var shot = game.Screenshot();
@@ -96,9 +103,9 @@ public sealed class FloorSmokeTests(ITestOutputHelper output)
         Assert.Equal(TableEventType.Shige, layout.Entries[FocusedTable + 1]);
         using var game = StartOnFloor(output, "right");
         game.Drag(DragStart, DragStart - new Vector2(0, layout.DragToFocus(FocusedTable)));
-        GameWindow.Wait(1.5);
+        WaitForFocus(game, 1);
         game.Tap(RightArrow);
-        GameWindow.Wait(2.0);
+        WaitForFocus(game, 2);
         game.RequestClose();
         game.WaitForQuit();
         var shot = game.Screenshot();
@@ -118,12 +125,12 @@ public sealed class FloorSmokeTests(ITestOutputHelper output)
         var layout = FloorLayout.Read();
         using var game = StartOnFloor(output, "left");
         game.Drag(DragStart, DragStart - new Vector2(0, layout.DragToFocus(FocusedTable)));
-        GameWindow.Wait(1.5);
+        WaitForFocus(game, 1);
         // Table 2, table 1, the waitress.
         game.Tap(LeftArrow);
-        GameWindow.Wait(1.0);
+        WaitForFocus(game, 2);
         game.Tap(LeftArrow);
-        GameWindow.Wait(2.5);
+        WaitForFocus(game, 3);
         game.RequestClose();
         game.WaitForQuit();
         AssertMainMenu(game.Screenshot());
@@ -134,7 +141,7 @@ public sealed class FloorSmokeTests(ITestOutputHelper output)
     {
         using var game = StartOnFloor(output, "mainmenu");
         game.Tap(DragStart);
-        GameWindow.Wait(2.5);
+        WaitForFocus(game, 1);
         game.RequestClose();
         game.WaitForQuit();
         AssertMainMenu(game.Screenshot());

@@ -243,6 +243,28 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>Waits until the console shows <paramref name="fragment"/> at least <paramref name="count"/> times.</summary>
+    public void WaitForOutputCount(string fragment, int count, TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        while (Occurrences(Output, fragment) < count)
+        {
+            if (_process.HasExited)
+                Assert.Fail($"the game exited with {_process.ExitCode} before showing \"{fragment}\" {count} times:\n{Output}");
+            if (clock.Elapsed > timeout)
+                Assert.Fail($"\"{fragment}\" not shown {count} times within {timeout.TotalSeconds} s:\n{Output}");
+            Thread.Sleep(50);
+        }
+    }
+
+    private static int Occurrences(string text, string fragment)
+    {
+        var n = 0;
+        for (var i = text.IndexOf(fragment, StringComparison.Ordinal); i >= 0; i = text.IndexOf(fragment, i + fragment.Length, StringComparison.Ordinal))
+            n++;
+        return n;
+    }
+
     private void FindWindow()
     {
         var clock = Stopwatch.StartNew();

@@ -59,6 +59,21 @@ public class BattleFinishEventCR : CommonBase
 
     private Step _done;
 
+    /// <summary>The last story battle's after-talk is playing and its ending has not begun yet.</summary>
+    public bool WaitingForEnding { get; private set; }
+
+    /// <summary>
+    /// The ending's start asks for its turn: true once, while the last story battle's after-talk waits for
+    /// it; false anywhere else, since an ending then would write a result no battle earned.
+    /// </summary>
+    public bool TakeEnding()
+    {
+        if (!WaitingForEnding)
+            return false;
+        WaitingForEnding = false;
+        return true;
+    }
+
     /// <summary>A return to the floor is on its way (until its white-out).</summary>
     private bool _returning;
 
@@ -87,6 +102,7 @@ public class BattleFinishEventCR : CommonBase
     public void ReadyBattleFinished(TableCR? table, TableEventInfo tableEventInfo, CookingResultTotal result)
     {
         _done = Step.None;
+        WaitingForEnding = false;
         Table = table.Alive() ? table : Param.Tables.Count > 0 ? Param.Tables[0] : null;
         TableEventInfo = tableEventInfo;
         Result = result;
@@ -228,7 +244,8 @@ public class BattleFinishEventCR : CommonBase
         Param.CharactorMenuCR.FocusToTable();
 
         var id = TableEventInfo?.AfterTalkID ?? "";
-        Action then = id == TALK_ID_ENDING_AFTER_TALK ? Param.EndingEventCR.StartEnding : AfterTalkFinished;
+        WaitingForEnding = id == TALK_ID_ENDING_AFTER_TALK;
+        Action then = WaitingForEnding ? Param.EndingEventCR.StartEnding : AfterTalkFinished;
         BattleTalks.PlayThen(scene, id, then);
     }
 
@@ -567,6 +584,7 @@ public class BattleFinishEventCR : CommonBase
 
     private void TearDown(bool confirmTutrialToo)
     {
+        WaitingForEnding = false;
         Table = null;
         TableEventInfo = null;
         Result = null;

@@ -44,7 +44,7 @@ public class CookingProcessManager : CommonBase
     protected override void Awake() => BuildDicCooking();
 
     /// <summary>
-    /// The games that exist: for now only the cut game. An order needing any other process does not
+    /// The games that exist: the cut, hammer and pan-fry games. An order needing salt or stew does not
     /// start (<see cref="GetMissingGame"/>).
     /// </summary>
     public void BuildDicCooking()
@@ -53,6 +53,10 @@ public class CookingProcessManager : CommonBase
             return;
         if (Param.Cooking_CutCR.Alive())
             DicCooking[CookingProcessType.Cut] = Param.Cooking_CutCR;
+        if (Param.Cooking_HammerCR.Alive())
+            DicCooking[CookingProcessType.Hammer] = Param.Cooking_HammerCR;
+        if (Param.Cooking_PanFryCR.Alive())
+            DicCooking[CookingProcessType.PanFry] = Param.Cooking_PanFryCR;
     }
 
     /// <summary>Stores the order and starts a new attempt: first process, new empty totals.</summary>

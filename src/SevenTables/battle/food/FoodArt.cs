@@ -278,6 +278,16 @@ public static class FoodArt
                 c.Circle(new(36f, 35f), 1.6f, Tint(broth, 0.5f), null);
                 c.Circle(new(58f, 34f), 1.3f, Tint(broth, 0.5f), null);
                 break;
+            case CookingType.Ponkotsu:
+                // A botched dish: a cracked grey plate with the food charred into a smoking lump.
+                c.Ellipse(new(48f, 48f), new(44f, 14f), Hex(0xB8B4AC), Ink);
+                c.Capsule(new(30f, 40f), new(44f, 56f), 0.9f, Ink, null);
+                c.Capsule(new(44f, 56f), new(40f, 60f), 0.9f, Ink, null);
+                c.Image(foodTexture, new(26f, 10f), 44f, Hex(0x2A1E18), 0.8f, Stripes.None);
+                c.Circle(new(38f, 12f), 3f, Hex(0x6E6A66), null);
+                c.Circle(new(46f, 6f), 2.4f, Hex(0x8A8680), null);
+                c.Circle(new(54f, 10f), 2f, Hex(0x6E6A66), null);
+                break;
             default:
                 // A flat plate with a leaf; the food cut in slices.
                 c.Ellipse(new(48f, 48f), new(44f, 14f), Hex(0xF6F4EE), rim);

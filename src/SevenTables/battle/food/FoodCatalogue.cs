@@ -21,7 +21,9 @@ namespace SevenTables.Battle;
 /// ("TalkDataID"). Enumerations are written by name. A fault (unknown member or name, a missing field, a
 /// number out of range, a Cut step without lines or naming a line that is not there, a second record of a
 /// food or a second recipe of a cooking style) is logged as an error naming the entry, and that entry is
-/// left out; the rest of the catalogue loads.
+/// left out; the rest of the catalogue loads. A hammer or pan-fry step carries its game's tuning beside
+/// its target DP (<see cref="HammerTuning"/>, <see cref="PanFryTuning"/>); a step whose tuning is missing,
+/// out of range or names no marker leaves its recipe out.
 /// </summary>
 public static class FoodCatalogue
 {
@@ -30,6 +32,19 @@ public static class FoodCatalogue
     private static readonly HashSet<string> FoodMembers = ["Type", "NameID", "DescID", "TalkDataID_Purchased", "Price", "EffectiveTastType", "Recipes"];
     private static readonly HashSet<string> RecipeMembers = ["Type", "NameID", "DescID", "DishRank", "Boss", "ClearRank", "Steps"];
     private static readonly HashSet<string> StepMembers = ["Process", "TargetDP", "CutCount", "Lines", "TalkDataID"];
+    private static readonly HashSet<string> HammerStepMembers = ["Process", "TargetDP", .. HammerTuning.Members];
+    private static readonly HashSet<string> PanFryStepMembers = ["Process", "TargetDP", .. PanFryTuning.Members];
+
+    /// <summary>The members a step may have: a hammer or pan-fry step carries its game's tuning.</summary>
+    private static HashSet<string> StepMembersOf(JsonElement step) =>
+        step.ValueKind == JsonValueKind.Object && step.TryGetProperty("Process", out var p) && p.ValueKind == JsonValueKind.String
+            ? p.GetString() switch
+            {
+                nameof(CookingProcessType.Hammer) => HammerStepMembers,
+                nameof(CookingProcessType.PanFry) => PanFryStepMembers,
+                _ => StepMembers,
+            }
+            : StepMembers;
 
     /// <summary>The shipped catalogue; an unreadable file logs an error and gives an empty catalogue.</summary>
     public static List<FoodData> LoadDefault()
@@ -148,11 +163,24 @@ public static class FoodCatalogue
         var sum = 0f;
         foreach (var s in steps.EnumerateArray())
         {
-            JsonFields.CheckMembers(s, StepMembers);
-            var process = JsonFields.Enum<CookingProcessType>(s, "Process");
-            var targetDP = JsonFields.Float(s, "TargetDP", 0f, 9_999_999f);
-            var cut = process == CookingProcessType.Cut ? ReadCut(s, index, lines) : NoCut(s, index, process);
-            recipe.ProcessDatas.Add(FoodTemplates.Step(food, cooking, index, process, targetDP, cut));
+            float targetDP;
+            try
+            {
+                JsonFields.CheckMembers(s, StepMembersOf(s));
+                var process = JsonFields.Enum<CookingProcessType>(s, "Process");
+                targetDP = JsonFields.Float(s, "TargetDP", 0f, 9_999_999f);
+                recipe.ProcessDatas.Add(process switch
+                {
+                    CookingProcessType.Hammer => HammerFoodTemplates.Step(food, cooking, index, targetDP, HammerTuning.Read(s)),
+                    CookingProcessType.PanFry => PanFryFoodTemplates.Step(food, cooking, index, targetDP, PanFryTuning.Read(s)),
+                    CookingProcessType.Cut => FoodTemplates.Step(food, cooking, index, process, targetDP, ReadCut(s, index, lines)),
+                    _ => FoodTemplates.Step(food, cooking, index, process, targetDP, NoCut(s, index, process)),
+                });
+            }
+            catch (FormatException fault) when (!fault.Message.StartsWith("step ", StringComparison.Ordinal))
+            {
+                throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"step {index + 1}: {fault.Message}"));
+            }
             sum += targetDP;
             index++;
         }

@@ -85,7 +85,9 @@ public class FoodManager : Behaviour
             }
         }
         var recipe = GetFoodData(foodType)?.GetRecipeData(cookingType);
-        if (recipe?.Prefab_Final is not { } prefab)
+        // A botched dish is no recipe: any food of the catalogue can end up as one.
+        var prefab = recipe?.Prefab_Final ?? (cookingType == CookingType.Ponkotsu && GetFoodData(foodType) is not null ? FoodTemplates.Dish(foodType, cookingType) : null);
+        if (prefab is null)
         {
             Log.Warning("RecipeData was not found = " + foodType + " " + cookingType);
             return null;

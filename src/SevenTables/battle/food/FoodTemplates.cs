@@ -66,7 +66,8 @@ public static class FoodTemplates
 
     private static readonly ConditionalWeakTable<Runtime, Dictionary<string, Template>> Made = new();
 
-    private static Template Cached(string key, Func<string, Template> make)
+    /// <summary>A template made once per running game under its key.</summary>
+    internal static Template Cached(string key, Func<string, Template> make)
     {
         var made = Made.GetValue(Runtime.Current, static _ => new Dictionary<string, Template>(StringComparer.Ordinal));
         if (!made.TryGetValue(key, out var template))

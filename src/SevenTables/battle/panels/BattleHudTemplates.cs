@@ -142,10 +142,14 @@ public static class BattleHudTemplates
         panel.TextCombo = Value(bar, "TextCombo", "", 26, BoostColor, new Vector2(60, -36), new Vector2(150, 36));
         Pulse(fx, PanelCooking_HammerCR.ScorePerfectTrigger, panel.TextScore.GameObject);
         Pulse(fx, PanelCooking_HammerCR.ScoreGoodTrigger, panel.TextScore.GameObject);
+        panel.HeartIconManager = HammerHudArt.Hearts(go.Transform, new Vector2(0, HudBarY - 85));
         FinishHud(panel, "PanelCooking_Hammer", ints: [PanelCooking_HammerCR.ComboParameter],
             triggers: [PanelCooking_HammerCR.HPEffectTrigger, PanelCooking_HammerCR.ScorePerfectTrigger, PanelCooking_HammerCR.ScoreGoodTrigger, PanelCooking_HammerCR.ScoreBadTrigger]);
         return go;
     }
+
+    /// <summary>Judgement marks of the pan-fry HUD: one for each toss of the food tossed most.</summary>
+    public const int ResultMarks = 12;
 
     public static GameObject BuildPanFry(Transform? parent)
     {
@@ -159,9 +163,9 @@ public static class BattleHudTemplates
         // The row of judgement marks under the bar.
         var row = Slot(go.Transform, "ResultCount", new Vector2(0, HudBarY - 85), new Vector2(560, 40));
         var count = row.GameObject.AddComponent<ResultCountCountCR>();
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < ResultMarks; i++)
         {
-            var icon = Box(row.Transform, "Icon" + i.ToString(CultureInfo.InvariantCulture), count.Color_Wating, new Vector2(-243 + i * 54, 0), new Vector2(36, 36));
+            var icon = Box(row.Transform, "Icon" + i.ToString(CultureInfo.InvariantCulture), count.Color_Wating, new Vector2(-253 + i * 46, 0), new Vector2(34, 34));
             var image = icon.GetComponent<Image>()!;
             image.Sprite = Disc;
             count.Icons.Add(image);

@@ -23,7 +23,7 @@ public static class BattlePanelTemplates
         UIType.DP, UIType.Cooking_Cut, UIType.Cooking_Hammer, UIType.Cooking_PanFry, UIType.Cooking_Salt, UIType.Cooking_Stew,
         UIType.CountDown, UIType.ProcessFinished, UIType.ProcessFinished_TimeCount, UIType.ProcessTransition, UIType.BossAppear,
         UIType.SpeedUp, UIType.TimeUp, UIType.OrderCompleted, UIType.Result_Total, UIType.StoryClear, UIType.RandomClear,
-        UIType.Bonus_DecoItem, UIType.Bonus_Food, UIType.Bonus_NewStory, UIType.GameOver, UIType.Result_Cut,
+        UIType.Bonus_DecoItem, UIType.Bonus_Food, UIType.Bonus_NewStory, UIType.GameOver, UIType.Result_Cut, UIType.Result_Hammer,
     ];
 
     public static bool Builds(UIType uiType) => Array.IndexOf(Kinds, uiType) >= 0;
@@ -52,6 +52,7 @@ public static class BattlePanelTemplates
         UIType.Bonus_NewStory => BuildBonus<PanelBonus_NewStoryCR>(uiType, parent, T.ID_BONUS_NEW_STORY, withPrice: false, reward: null),
         UIType.GameOver => BuildGameOver(parent),
         UIType.Result_Cut => BuildResultCut(parent),
+        UIType.Result_Hammer => BuildResultHammer(parent),
         _ => throw new ArgumentOutOfRangeException(nameof(uiType), uiType, "not a battle panel"),
     };
 
@@ -371,42 +372,60 @@ public static class BattlePanelTemplates
 
     // ----- the cut game's result card -----
 
-    private static GameObject BuildResultCut(Transform? parent)
+    private static GameObject BuildResultCut(Transform? parent) =>
+        BuildResultCard<PanelResult_CutCR>(parent, UIType.Result_Cut, ["Perfect", "Good", "Bad", "Incomplete", "Time", "DP"], (panel, w) =>
+        {
+            panel.Writer_Perfect = w[0];
+            panel.Writer_Good = w[1];
+            panel.Writer_Bad = w[2];
+            panel.Writer_Incomplete = w[3];
+            panel.Writer_Time = w[4];
+            panel.Writer_DP = w[5];
+        });
+
+    private static GameObject BuildResultHammer(Transform? parent) =>
+        BuildResultCard<PanelResult_HammerCR>(parent, UIType.Result_Hammer, ["Result", "Time", "Perfect", "MISS", "MAX COMBO", "DP"], (panel, w) =>
+        {
+            panel.Writer_Result = w[0];
+            panel.Writer_Time = w[1];
+            panel.Writer_Perfect = w[2];
+            panel.Writer_Bad = w[3];
+            panel.Writer_Combo = w[4];
+            panel.Writer_DP = w[5];
+        });
+
+    /// <summary>A per-process result card: its typed lines (each named by its caption until the game fills it), the rank, back and next.</summary>
+    private static GameObject BuildResultCard<TPanel>(Transform? parent, UIType uiType, string[] lines, Action<TPanel, SimpleTextTypeWriter[]> wire) where TPanel : PanelResultBase, new()
     {
-        var go = ModalRoot<PanelResult_CutCR>("PanelResult_Cut", parent, UIType.Result_Cut, out var panel);
+        var name = "Panel" + uiType;
+        var go = ModalRoot<TPanel>(name, parent, uiType, out var panel);
         var fx = go.AddComponent<PanelEffects>();
         var card = Box(go.Transform, "Card", HudColor, new Vector2(0, 0), new Vector2(560, 720)).Transform;
         TitleBand(card, T.ID_RESULT, 318, 560);
-        string[] lines = ["Perfect", "Good", "Bad", "Incomplete", "Time", "DP"];
         var writers = new SimpleTextTypeWriter[lines.Length];
         for (var i = 0; i < lines.Length; i++)
         {
-            var text = Value(card, "Writer_" + lines[i], "", 34, HudTextColor, new Vector2(-40, 220 - i * 62), new Vector2(440, 50), TextAnchor.MiddleLeft);
+            var text = Value(card, "Writer_" + lines[i].Replace(' ', '_'), "", 34, HudTextColor, new Vector2(-40, 220 - i * 62), new Vector2(440, 50), TextAnchor.MiddleLeft);
             var writer = text.GameObject.AddComponent<SimpleTextTypeWriter>();
             writer._TextMain = text;
             writer.TargetString = lines[i] + ":";
             writers[i] = writer;
             panel.Writers.Add(writer);
         }
-        panel.Writer_Perfect = writers[0];
-        panel.Writer_Good = writers[1];
-        panel.Writer_Bad = writers[2];
-        panel.Writer_Incomplete = writers[3];
-        panel.Writer_Time = writers[4];
-        panel.Writer_DP = writers[5];
+        wire(panel, writers);
         panel.TextRank = Value(card, "TextRank", "", 120, PerfectColor, new Vector2(180, -170), new Vector2(160, 140));
         Pulse(fx, PanelResultBase.ChangeRankTrigger, panel.TextRank.GameObject, 1.6f, 0.4f);
         Button(card, "ButtonBack", T.ID_BACK, new Vector2(-130, -300), new Vector2(220, 80), BackColor, 30).OnClick.AddListener(panel.OnButtonPushed_Back);
         Button(card, "ButtonNext", T.ID_NEXT, new Vector2(130, -300), new Vector2(220, 80), NextColor, 30).OnClick.AddListener(panel.OnButtonPushed_Next);
 
-        var controller = BattlePanelArt.Animate(panel, "PanelResult_Cut", new UIPanelAnimationSettings
+        var controller = BattlePanelArt.Animate(panel, name, new UIPanelAnimationSettings
         {
             AppearSeconds = 0.3f,
             AppearStartEvents = ["OnResetWriter"],
             AppearEndEvents = ["OnStartWriter"],
         }, bools: [PanelResultBase.WriterStartParameter], ints: [PanelResultBase.RankParameter], triggers: [PanelResultBase.ChangeRankTrigger]);
         // While "WriterStart" is on, a line is typed every 0.3 s.
-        var writing = new AnimationClip("PanelResult_Cut_Writing", 0.3f, loop: true)
+        var writing = new AnimationClip(name + "_Writing", 0.3f, loop: true)
             .AddCurve("", "scale.x", Keyframe.Step(0f, 1f))
             .AddCurve("", "scale.y", Keyframe.Step(0f, 1f))
             .AddCurve("", "scale.z", Keyframe.Step(0f, 1f))

@@ -21,6 +21,11 @@ public class PanelCooking_HammerCR : PanelCookingBase
     public Text? TextDP { get; set; }
     public float MaxHP { get; set; } = 100f;
 
+    /// <summary>The table's hearts.</summary>
+    public HeartIconManager? HeartIconManager { get; set; }
+
+    public override CookingBase? Game => MainSceneCR.Instance is null ? null : Param.Cooking_HammerCR;
+
     public float Score
     {
         set
@@ -86,6 +91,8 @@ public class PanelCooking_PanFryCR : PanelCookingBase
     public Text? TextScore { get; set; }
 
     public ResultCountCountCR? ResultCount { get; set; }
+
+    public override CookingBase? Game => MainSceneCR.Instance is null ? null : Param.Cooking_PanFryCR;
 
     public float Score
     {

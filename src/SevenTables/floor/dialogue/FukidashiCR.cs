@@ -118,6 +118,8 @@ public class FukidashiCR : UIBase
         AC_Kuchipaku = null;
         if (TextFukidashi is not null)
             TextFukidashi.Value = "";
+        if (_ListPages is not null && MainSceneCR.Instance is not null && Param.FukidashiManager.Alive())
+            Param.FukidashiManager.ReturnGroup(_ListPages);
         _ListPages = null;
         CurrentPage = 0;
         CurrentText = "";
@@ -164,7 +166,7 @@ public class FukidashiCR : UIBase
         TimeElapsed = (float)Time.GameTime;
         LastUpdateCharacter = -1;
         _afterCodesRan = false;
-        PrepareText();
+        PrepareText(page);
 
         if (chase.Alive())
             chase!.ChasePosition = page.ChasePositon;
@@ -186,18 +188,33 @@ public class FukidashiCR : UIBase
     /// Cuts the typing steps of the page once (so typing builds no strings per frame), empties the shown
     /// text and sizes the body to the whole text.
     /// </summary>
-    private void PrepareText()
+    private void PrepareText(Page page)
     {
+        // The cuts and the height are kept on the page: a line said again reuses them.
+        var typing = page.Typing ??= new PageTyping();
+        if (!string.Equals(typing.Text, _CurrentText, StringComparison.Ordinal))
+        {
+            typing.Text = _CurrentText;
+            typing.Steps.Clear();
+            for (var i = 1; i <= CurrentTextLengthWithoutTag; i++)
+                typing.Steps.Add(GetStringWithTag(_CurrentText, i));
+            typing.Height = -1f;
+        }
         _typed.Clear();
-        for (var i = 1; i <= CurrentTextLengthWithoutTag; i++)
-            _typed.Add(GetStringWithTag(_CurrentText, i));
+        _typed.AddRange(typing.Steps);
         if (TextFukidashi is null)
             return;
-        TextFukidashi.Value = _CurrentText;
-        var height = MathF.Max(MinBodyHeight, TextFukidashi.PreferredHeight + 2 * TextPadding);
+        var width = TextFukidashi.RectTransform?.Rect.Width ?? 0f;
+        if (typing.Height < 0f || typing.FontSize != TextFukidashi.FontSize || typing.Width != width)
+        {
+            TextFukidashi.Value = _CurrentText;
+            typing.Height = MathF.Max(MinBodyHeight, TextFukidashi.PreferredHeight + 2 * TextPadding);
+            typing.FontSize = TextFukidashi.FontSize;
+            typing.Width = width;
+        }
         TextFukidashi.Value = "";
         if (GameObject.RectTransform is { } own)
-            own.SizeDelta = new Vector2(own.SizeDelta.X, height);
+            own.SizeDelta = new Vector2(own.SizeDelta.X, typing.Height);
     }
 
     protected override void Update()

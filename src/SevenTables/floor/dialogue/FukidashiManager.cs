@@ -110,7 +110,7 @@ public class FukidashiManager : CommonBase
         SetNextPages();
 
         // An auto-close talk never reaches its end: whatever waits for it runs now.
-        if (talkData.AutoClose && ReferenceEquals(TalkData, talkData))
+        if (talkData.AutoClose && ReferenceEquals(TalkData, talkData) && talkData.HasCarriedCallbacks)
         {
             var carried = talkData.TakeCarriedCallbacks();
             if (carried.Count > 0)
@@ -213,7 +213,8 @@ public class FukidashiManager : CommonBase
     /// <summary>Cuts the next group from <see cref="CurrentPage"/>: one speaker, one shape, never across a break code.</summary>
     public List<Page> GetNextListPages()
     {
-        var group = new List<Page>();
+        var group = _groups.Count > 0 ? _groups.Pop() : new List<Page>();
+        group.Clear();
         var pages = TalkData?.ListPages;
         if (pages is null || CurrentPage < 0 || CurrentPage >= pages.Count)
             return group;
@@ -240,6 +241,28 @@ public class FukidashiManager : CommonBase
                 first.FukidashiShape = shape;
         }
         return group;
+    }
+
+    /// <summary>Group lists given back by reused bubbles, handed out again by <see cref="GetNextListPages"/>.</summary>
+    private readonly Stack<List<Page>> _groups = new();
+
+    /// <summary>A bubble being reused gives back the group it played (nothing else holds it then).</summary>
+    public void ReturnGroup(List<Page> group)
+    {
+        if (ReferenceEquals(group, TaihiPages) || _groups.Count >= 8)
+            return;
+        foreach (var held in _groups)
+        {
+            if (ReferenceEquals(held, group))
+                return;
+        }
+        foreach (var bubble in ListFukidashi)
+        {
+            if (bubble.Alive() && bubble.GameObject.ActiveSelf && ReferenceEquals(bubble.ListPages, group))
+                return;
+        }
+        group.Clear();
+        _groups.Push(group);
     }
 
     /// <summary>The speaker of the nearest page at or before the index that names one; Nothing when none does.</summary>

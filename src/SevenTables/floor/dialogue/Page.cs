@@ -49,6 +49,12 @@ public sealed class Page
     public List<FukidashiEventType> TargetingETypes = [];
 
     /// <summary>
+    /// The typing steps of <see cref="Text"/> and the bubble height they need, kept by the bubble that
+    /// showed the page last, so a line said again (a mini-game's remark) cuts nothing anew.
+    /// </summary>
+    internal PageTyping? Typing;
+
+    /// <summary>
     /// A copy that shares nothing mutable with this page: its own text and code lists (the targeting
     /// list too, so a caller editing one copy never reaches the catalogue or another copy).
     /// </summary>
@@ -222,4 +228,14 @@ public sealed class Page
             TargetingETypes = TargetingETypes ?? [],
         };
     }
+}
+
+/// <summary>The typing steps of a page's text and the body height of the bubble that showed it.</summary>
+internal sealed class PageTyping
+{
+    public string Text = "";
+    public readonly List<string> Steps = [];
+    public float Height = -1f;
+    public int FontSize;
+    public float Width;
 }

@@ -63,6 +63,9 @@ public sealed class TalkData
     /// The callbacks this talk carries to whatever follows it: the question's pending ones and those
     /// waiting for the end, in that order. Used when what should follow cannot be played.
     /// </summary>
+    /// <summary>True when the talk carries any callback (<see cref="TakeCarriedCallbacks"/> would hand some over).</summary>
+    public bool HasCarriedCallbacks => AdditionalTalkFinishEvents.Count + ListTalkFinishEvent.Count > 0;
+
     public List<Action> TakeCarriedCallbacks()
     {
         var carried = new List<Action>(AdditionalTalkFinishEvents.Count + ListTalkFinishEvent.Count);

@@ -211,6 +211,7 @@ public class CharactorMenuCR : CommonBase
     /// <summary>Opens what the stop point offers: the idle line and the name plates at a table, and the menu of its entry.</summary>
     public void OnShowUI(MainSceneObjectBase? targetNow)
     {
+        Log.Info("focus: " + (targetNow is null ? "nothing" : targetNow.Name));
         var table = targetNow as TableCR;
         if (table is not null)
         {

@@ -56,7 +56,7 @@ public static class CustomerTemplates
         new(CharactorType.Deathyama, "DEATH", new Color(0.15f, 0.12f, 0.15f), new Color(0.86f, 0.86f, 0.92f), new Color(0.1f, 0.08f, 0.1f), HairStyle.Hood, 1.1f, 1f, 9, 0f, SoundCR.SoundType.Talk_Male03, [FoodType.Snake_Black]),
         new(CharactorType.Don, "DON", new Color(0.8f, 0.2f, 0.15f), SkinTone, new Color(0.1f, 0.1f, 0.1f), HairStyle.Spiky, 1.1f, 1.3f, 10, -0.02f, SoundCR.SoundType.Talk_Male01, [FoodType.Udemushi_Red]),
         new(CharactorType.Choro, "CHORO", new Color(0.55f, 0.6f, 0.25f), SkinTone, new Color(0.35f, 0.3f, 0.2f), HairStyle.Flat, 0.85f, 0.8f, 2, 0f, SoundCR.SoundType.Talk_Male04, [FoodType.Denchu], Gero: true),
-        new(CharactorType.Mayu, "MAYU", new Color(0.75f, 0.6f, 0.9f), SkinTone, new Color(0.3f, 0.18f, 0.12f), HairStyle.Tails, 0.92f, 0.9f, 6, 0f, SoundCR.SoundType.Talk_Female04, [FoodType.Rabbit_Ornge]),
+        new(CharactorType.Mayu, "MAYU", new Color(0.75f, 0.6f, 0.9f), SkinTone, new Color(0.3f, 0.18f, 0.12f), HairStyle.Tails, 0.92f, 0.9f, 6, 0f, SoundCR.SoundType.Talk_Female04, [FoodType.Rabbit_Ornge], Morph: true),
         new(CharactorType.Jane, "JANE", new Color(0.15f, 0.6f, 0.6f), SkinTone, new Color(0.98f, 0.85f, 0.35f), HairStyle.Long, 1f, 0.95f, 5, 0f, SoundCR.SoundType.Talk_Female02, [FoodType.ScrewFish_Yellow]),
         new(CharactorType.Blue, "BLUE", new Color(0.15f, 0.3f, 0.85f), new Color(0.62f, 0.76f, 1f), new Color(0.08f, 0.15f, 0.5f), HairStyle.Flat, 1f, 1f, 4, 0f, SoundCR.SoundType.Talk_Male02, [FoodType.Egg_Blue, FoodType.Carrot_Blue]),
         new(CharactorType.Fry, "FRY", new Color(0.95f, 0.55f, 0.15f), SkinTone, new Color(0.95f, 0.75f, 0.2f), HairStyle.Spiky, 0.95f, 1f, 4, 0f, SoundCR.SoundType.Talk_Male01, [FoodType.Carrot_Yellow]),
@@ -127,7 +127,9 @@ public static class CustomerTemplates
             morphed.LocalScale = new Vector3(0f, 0f, 1f);
             BuildMorphed(morphed, look, headY, headD);
             customer.Animator_Sub = morph.GameObject.AddComponent<Animator>();
-            customer.Animator_Sub.Controller = MorphController;
+            customer.Animator_Sub.Controller = look.Type == CharactorType.Mayu ? MayuMorphController : MorphController;
+            if (look.Type == CharactorType.Mayu)
+                morph.GameObject.AddComponent<MayuEventCR>().Particle = BuildMorphSparkles(morph, headY);
             headHolder = normal;
         }
         BuildHead(headHolder, look, headY, headD);
@@ -232,6 +234,29 @@ public static class CustomerTemplates
         FloorArt.Quad(parent, "MorphMouth", Color.White, new Vector3(0f, headY - 0.06f, -0.005f), new Vector2(0.16f, 0.04f));
     }
 
+    /// <summary>Sparkles bursting round the head as Mayu changes shape.</summary>
+    private static ParticleSystem BuildMorphSparkles(Transform morph, float headY)
+    {
+        var go = new GameObject("MophingParticle", parent: morph);
+        go.Transform.LocalPosition = new Vector3(0f, headY, -0.3f);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.Sprite = EffectArt.Dot;
+        ps.SortingLayerName = Constants.SortingLayerName_Inside_Front;
+        ps.SortingOrder = 9000;
+        ps.Main.PlayOnAwake = false;
+        ps.Main.Looping = false;
+        ps.Main.Duration = 0.5f;
+        ps.Main.StartLifetime = new MinMaxCurve(0.4f, 0.8f);
+        ps.Main.StartSpeed = new MinMaxCurve(0.6f, 1.4f);
+        ps.Main.StartSize = new MinMaxCurve(0.03f, 0.07f);
+        ps.Main.StartColor = new MinMaxGradient(new Color(1f, 0.8f, 0.95f), new Color(0.85f, 0.7f, 1f));
+        ps.Main.MaxParticles = 40;
+        ps.Emission.RateOverTime = 0f;
+        ps.Emission.SetBursts(new ParticleSystem.Burst(0f, 30));
+        ps.Shape.ShapeType = ParticleSystemShapeType.Point;
+        return ps;
+    }
+
     private static ParticleSystem BuildGero(Transform root, float mouthY)
     {
         var go = new GameObject("Gero", parent: root);
@@ -264,7 +289,15 @@ public static class CustomerTemplates
 
     public static AnimatorController CustomerController => _customer ??= BuildCustomerController();
 
-    public static AnimatorController MorphController => _morph ??= BuildMorphController();
+    public static AnimatorController MorphController => _morph ??= BuildMorphController(false);
+
+    private static AnimatorController? _mayuMorph;
+
+    /// <summary>Mayu's change of shape: its clip calls <see cref="MayuEventCR.OnMophing"/> halfway through.</summary>
+    public static AnimatorController MayuMorphController => _mayuMorph ??= BuildMorphController(true);
+
+    /// <summary>Time of <see cref="MayuEventCR.OnMophing"/> in the morph clip.</summary>
+    public const float MophingEventTime = MorphSeconds * 0.5f;
 
     private static AnimationClip Scale(string name, float seconds, string path, params (float T, float V)[] keys)
     {
@@ -331,14 +364,17 @@ public static class CustomerTemplates
     internal static Keyframe[] Ramp(float seconds, float from, float to) =>
         seconds <= 0f ? [Keyframe.Step(0f, to)] : [Keyframe.Smooth(0f, from), Keyframe.Smooth(seconds, to)];
 
-    private static AnimatorController BuildMorphController()
+    private static AnimatorController BuildMorphController(bool mayuEvent)
     {
-        var c = new AnimatorController("CustomerMorph")
+        var morphIn = MorphPose("MorphIn", MorphSeconds, 1f, 0f, 0f, 1f);
+        if (mayuEvent)
+            morphIn.AddEvent(MophingEventTime, nameof(MayuEventCR.OnMophing));
+        var c = new AnimatorController(mayuEvent ? "CustomerMorph_Mayu" : "CustomerMorph")
             .AddBool(CustomerCR.MophingParameter)
             .AddBool(CustomerCR.Mophing02Parameter)
             .AddTrigger(CustomerCR.MophingNowTrigger);
         c.AddState("Normal", MorphPose("MorphNormal", 0f, 1f, 1f, 0f, 0f));
-        c.AddState("ToMorph", MorphPose("MorphIn", MorphSeconds, 1f, 0f, 0f, 1f));
+        c.AddState("ToMorph", morphIn);
         c.AddState("Morphed", MorphPose("MorphHeld", 0f, 0f, 0f, 1f, 1f));
         c.AddState("ToNormal", MorphPose("MorphOut", MorphSeconds, 0f, 1f, 1f, 0f));
         c.AddState("ToMorph02", MorphPose("Morph02In", MorphSeconds, 1f, 0f, 0f, 1f, 1.25f));

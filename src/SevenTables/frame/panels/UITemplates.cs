@@ -32,7 +32,7 @@ public static class UITemplates
         or UIType.CutIn_BGWhite or UIType.Omisstion or UIType.StaffRoll or UIType.UIBG or UIType.FF
         or UIType.QA or UIType.ButtonSkip or UIType.ConfirmSkip || Floor.MenuPanelTemplates.Builds(uiType)
         || Battle.BattleStartPanelTemplates.Builds(uiType) || Battle.BattlePanelTemplates.Builds(uiType)
-        || Battle.CutTutorialTemplates.Builds(uiType) || Progression.ShopPanelTemplates.Builds(uiType);
+        || Battle.CutTutorialTemplates.Builds(uiType) || Battle.MiniGameTutorialTemplates.Builds(uiType) || Progression.ShopPanelTemplates.Builds(uiType);
 
     /// <summary>One template for every panel kind, in kind order.</summary>
     public static List<UIPanelTemplate> CreateAll()
@@ -63,6 +63,7 @@ public static class UITemplates
         _ when Battle.BattleStartPanelTemplates.Builds(uiType) => Battle.BattleStartPanelTemplates.Build(uiType, parent),
         _ when Battle.BattlePanelTemplates.Builds(uiType) => Battle.BattlePanelTemplates.Build(uiType, parent),
         _ when Battle.CutTutorialTemplates.Builds(uiType) => Battle.CutTutorialTemplates.Build(uiType, parent),
+        _ when Battle.MiniGameTutorialTemplates.Builds(uiType) => Battle.MiniGameTutorialTemplates.Build(uiType, parent),
         _ when Progression.ShopPanelTemplates.Builds(uiType) => Progression.ShopPanelTemplates.Build(uiType, parent),
         _ => BuildGeneric(uiType, parent),
     };
@@ -71,7 +72,8 @@ public static class UITemplates
 
     private static GameObject BuildTitle(Transform? parent)
     {
-        var go = Root<PanelTitleCR>("PanelTitle", parent, UIType.Title, out var panel, new Color(0.96f, 0.91f, 0.80f));
+        // Clear around its board: the title shows over the hall as the camera moves in.
+        var go = Root<PanelTitleCR>("PanelTitle", parent, UIType.Title, out var panel, new Color(0.96f, 0.91f, 0.80f, 0f));
         var frame = Box(go.Transform, "Frame", FrameColor, new Vector2(0, 120), new Vector2(560, 300));
         Label(frame.Transform, "Title", TitleText, 64, TitleColor, new Vector2(0, 40), new Vector2(520, 110));
         Label(frame.Transform, "SubTitle", TitleSubText, 30, Color.White, new Vector2(0, -70), new Vector2(520, 50));

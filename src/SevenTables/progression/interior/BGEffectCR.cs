@@ -6,7 +6,7 @@ namespace SevenTables.Progression;
 public class BGEffectCR : CommonBase
 {
     /// <summary>Every stop point goes behind the shadow, the waitress in front of it, and the shadow darkens.</summary>
-    public void KunoOnlyBGBlack()
+    public virtual void KunoOnlyBGBlack()
     {
         Param.SortingLayerCR.SortingLayerChange(Param.Objects, Constants.SortingLayerName_Inside);
         Param.Waitress.SetSortingLayer(Constants.SortingLayerName_Inside_Front);
@@ -14,7 +14,7 @@ public class BGEffectCR : CommonBase
     }
 
     /// <summary>Every stop point back on its own layer and no shade.</summary>
-    public void Normal()
+    public virtual void Normal()
     {
         MainScene.SetAllSortingLayer();
         Param.BGShadow.AlphaLevel = BGShadowCR.AlphaLevelType.Normal;

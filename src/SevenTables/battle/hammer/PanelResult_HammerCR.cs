@@ -1,0 +1,34 @@
+using System.Globalization;
+using SevenTables.Engine;
+using SevenTables.Frame;
+
+namespace SevenTables.Battle;
+
+/// <summary>The hammer game's result lines: success or failure, the time left, Perfects, misses, the longest combo and the DP.</summary>
+public class PanelResult_HammerCR : PanelResultBase
+{
+    public SimpleTextTypeWriter? Writer_Result { get; set; }
+    public SimpleTextTypeWriter? Writer_Time { get; set; }
+    public SimpleTextTypeWriter? Writer_Perfect { get; set; }
+    public SimpleTextTypeWriter? Writer_Bad { get; set; }
+    public SimpleTextTypeWriter? Writer_Combo { get; set; }
+    public SimpleTextTypeWriter? Writer_DP { get; set; }
+
+    public void Init(HammerResult result)
+    {
+        Set(Writer_Result, result.LeftHP > 0f ? "RESULT:FAILED" : "RESULT:SUCCESS");
+        var left = float.IsFinite(result.LeftTime) ? result.LeftTime : 0f;
+        Set(Writer_Time, string.Format(CultureInfo.InvariantCulture, "Time:{0}:{1}", (int)left, (int)(left * 100f) % 100));
+        Set(Writer_Perfect, string.Format(CultureInfo.InvariantCulture, "Perfect:{0,0}", result.PerfectCount));
+        Set(Writer_Bad, string.Format(CultureInfo.InvariantCulture, "MISS:{0,0}", result.MissCount));
+        Set(Writer_Combo, string.Format(CultureInfo.InvariantCulture, "MAX COMBO:{0,0}", result.MaxComboCount));
+        Set(Writer_DP, string.Format(CultureInfo.InvariantCulture, "DP:{0:F2}", result.DP));
+        Rank = result.Rank;
+    }
+
+    private static void Set(SimpleTextTypeWriter? writer, string text)
+    {
+        if (writer.Alive())
+            writer!.TargetString = text;
+    }
+}
