@@ -85,7 +85,7 @@ public static class InteriorArt
                 c.Rect(0, 0, WallWidth, 4, Hex(0xB88A5A));
                 break;
         }
-        return c.ToSprite("Interior_Wall" + skin, new Vector2(0f, 0.5f), PixelsPerUnit);
+        return c.ToSprite("Interior_Wall" + skin, new Vector2(0f, 0.5f), PixelsPerUnit, FilterMode.Point);
     });
 
     public static Sprite Floor(int skin) => Cached(skin, "Floor", () =>
@@ -113,7 +113,7 @@ public static class InteriorArt
                 c.Rect(0, StripHeight - 1, StripWidth, StripHeight, Hex(0x7A4E2C));
                 break;
         }
-        return c.ToSprite("Interior_Floor" + skin, new Vector2(0.5f, 0.5f), PixelsPerUnit);
+        return c.ToSprite("Interior_Floor" + skin, new Vector2(0.5f, 0.5f), PixelsPerUnit, FilterMode.Point);
     });
 
     public static Sprite Ceil(int skin) => Cached(skin, "Ceil", () =>
@@ -137,7 +137,7 @@ public static class InteriorArt
                 c.Rect(0, 14, StripWidth, 16, Hex(0x5A3418));
                 break;
         }
-        return c.ToSprite("Interior_Ceil" + skin, new Vector2(0.5f, 0.5f), PixelsPerUnit);
+        return c.ToSprite("Interior_Ceil" + skin, new Vector2(0.5f, 0.5f), PixelsPerUnit, FilterMode.Point);
     });
 
     // ------------------------------------------------------------------ decoration pictures
