@@ -70,8 +70,11 @@ internal static class Showcases
             case var battle when BattlePanelShowcase.Handles(battle):
                 BattlePanelShowcase.Attach(host, battle);
                 break;
+            case var menu when MenuShowcase.Handles(menu):
+                MenuShowcase.Attach(host, menu);
+                break;
             default:
-                Log.Error($"unknown showcase '{name}' (known: {Effects}, {Talk}, {Question}, {Seating}, {Cut}, {Hall}, {MiniGameShowcase.HammerName}, {MiniGameShowcase.PanFryName} and the battle panels)");
+                Log.Error($"unknown showcase '{name}' (known: {Effects}, {Talk}, {Question}, {Seating}, {Cut}, {Hall}, {MiniGameShowcase.HammerName}, {MiniGameShowcase.PanFryName} the battle panels and the menus)");
                 break;
         }
     }

@@ -34,8 +34,10 @@ public class PanelTutrialCR : UIBase
         {
             if (Megane.Alive())
             {
+                // The waitress on the pages wears her glasses as the player set them.
                 var data = DataCR.Instance;
                 Megane!.GameObject.SetActive(data.MeganeOn);
+                Megane.Color = data.MeganeRGB;
             }
             base.Show = value;
             if (value)

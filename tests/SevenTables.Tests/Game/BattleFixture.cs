@@ -166,11 +166,13 @@ internal sealed class BattleFixture : IDisposable
     /// <param name="doubles">Put the mini-game double in place of every game (else the scene's own games).</param>
     /// <param name="firstLineProgress">Events of the first story line already cleared (1 or more brings regulars and the vendors).</param>
     /// <param name="newGame">Start on an empty data directory (the opening plays) instead of a played record.</param>
-    public BattleFixture(bool doubles = true, int firstLineProgress = 0, bool newGame = false)
+    /// <param name="prepare">Changes the stored records before the game starts (it saves what it changes).</param>
+    public BattleFixture(bool doubles = true, int firstLineProgress = 0, bool newGame = false, Action<DataCR>? prepare = null)
     {
         SevenTables.Engine.Log.AddSink(Log);
         if (!newGame)
             FloorRecord.Save(firstLineProgress);
+        prepare?.Invoke(DataCR.Instance);
         GameEntry.Configure(Host);
         Host.Scenes.LoadScene(GameEntry.FirstScene);
         Host.RunUntil(() => MainSceneCR.Instance is not null, 120, "the scene controller woke");

@@ -244,6 +244,8 @@ public sealed class EventCodeTests : IDisposable
             [E.Food_ScrewFishPonkotsu] = "Dishes=Udemushi/Sashimi,ScrewFish/Ponkotsu",
             [E.Omisstion] = "Panels=Omisstion",
             [E.Food_ReAppear] = "Dishes=Udemushi/Sashimi,Rabbit/Sashimi",
+            // The replay's dish: the focused table's entry, as 35 serves it.
+            [E.GenerateDishForLookback] = "Dishes=Udemushi/Sashimi,Rabbit/Sashimi",
             [E.CutIn_Hide] = "Panels=",
             [E.DarknessMode_Start] = "Customers=Sano:Normal+Moving,Choro:Normal+Moving; Shadow=Darkness; Layers=Inside/Inside_Front",
             [E.DarknessMode_Stop] = "Customers=Sano:Normal+GoingToStop,Choro:Normal+GoingToStop; Shadow=Normal; Layers=Inside_Front/Inside_Front",
@@ -289,7 +291,7 @@ public sealed class EventCodeTests : IDisposable
     private static string WithWaitressFocus(E code, string withTable) => code switch
     {
         E.KansouMode_Start or E.DarknessMode_Start or E.RemoveDish_TargetNow or E.RemoveCustomer or E.Status_Normal
-            or E.Vibration_Start or E.Food_RabbitPonkotsu or E.Food_ScrewFishPonkotsu or E.Food_ReAppear => "",
+            or E.Vibration_Start or E.Food_RabbitPonkotsu or E.Food_ScrewFishPonkotsu or E.Food_ReAppear or E.GenerateDishForLookback => "",
         // The stops restore the layers and transitions; the starts changed nothing here, so nothing shows.
         E.KansouMode_Stop or E.DarknessMode_Stop => "",
         // The tables are behind the waitress's focus already.
@@ -796,8 +798,11 @@ public sealed class EventCodeContentTests : IDisposable
                     wrong.Add(where + ": does nothing there");
                 if (role != "pre" && _s.Param.FukidashiManager.EventTypes_Break.Contains(code))
                     wrong.Add(where + ": a break parks the talk only as a pre-code");
-                if (code is E.StartEnding or E.LoadData or E.LoadDataCancel or E.DeleteData or E.DeleteDataCencel or E.GenerateDishForLookback)
-                    wrong.Add(where + ": not for a shipped talk yet");
+                if (code is E.StartEnding or E.GenerateDishForLookback)
+                    wrong.Add(where + ": not for a shipped talk");
+                // The slot codes belong to the slot questions' answers (checked with the slot menus).
+                if (code is >= E.LoadData and <= E.DeleteDataCencel && !id.StartsWith("ConfirmLoadData_", StringComparison.Ordinal) && !id.StartsWith("ConfirmDelete_", StringComparison.Ordinal))
+                    wrong.Add(where + ": a slot code outside the slot questions' answers");
                 switch (code)
                 {
                     case E.KansouMode_Start:

@@ -62,7 +62,7 @@ public static class MenuPanelTemplates
     /// <summary>Panels of the kind built here.</summary>
     public static bool Builds(UIType uiType) => uiType is UIType.Customer_Story or UIType.CustomerRandom or UIType.ShigeTop
         or UIType.JaneTop or UIType.MoveLR or UIType.MainMenu or UIType.Point or UIType.Tut_Scroll
-        or UIType.MainMenu_Info or UIType.StorySelect;
+        or UIType.MainMenu_Info;
 
     public static GameObject Build(UIType uiType, Transform? parent) => uiType switch
     {
@@ -74,8 +74,7 @@ public static class MenuPanelTemplates
         UIType.MainMenu => BuildMainMenu(parent),
         UIType.Point => BuildPoint(parent),
         UIType.Tut_Scroll => BuildTutScroll(parent),
-        UIType.MainMenu_Info => BuildPlaceholder<MainMenu_InfoCR>(parent, uiType, ID_INFO),
-        _ => BuildPlaceholder<PanelStorySelectCR>(parent, uiType, ID_STORY_SELECT),
+        _ => BuildPlaceholder<MainMenu_InfoCR>(parent, uiType, ID_INFO),
     };
 
     // ----- the order cards -----

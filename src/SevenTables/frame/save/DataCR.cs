@@ -119,6 +119,7 @@ public sealed class DataCR : Behaviour
         var read = ReadRecord(Key_FixedInfo, RecordSerializer.FixedInfoFromJson, RecordSerializer.ResetNonFiniteFloats);
         FixedInfoIsNew = read is null;
         _FixedInfo = read ?? new FixedInfo();
+        _fixedInfoLoaded = true;
         var slot = _FixedInfo.NowSaveDataNo;
         if (slot is < 0 or >= SlotCount)
         {
@@ -157,6 +158,20 @@ public sealed class DataCR : Behaviour
         Save(_GameInfo, CallSaveNow, _FixedInfo.NowSaveDataNo);
     }
 
+    private bool _fixedInfoLoaded;
+
+    /// <summary>
+    /// Quitting (the quit confirmation, the window's close) saves the settings record, so volumes and the
+    /// like set since the last save are kept. The game record is not saved here: it keeps its own save
+    /// points, and what the player did since the last one is not taken as kept. Before the settings were
+    /// ever read nothing is written, so the stored record is never replaced by the defaults.
+    /// </summary>
+    protected override void OnApplicationQuit()
+    {
+        if (_fixedInfoLoaded)
+            SaveFixedInfo(true);
+    }
+
     public void SaveFixedInfo(bool CallSaveNow)
     {
         if (ToJson(Key_FixedInfo, _FixedInfo, RecordSerializer.ToJson) is { } json)
@@ -168,6 +183,8 @@ public sealed class DataCR : Behaviour
     {
         if (DicKey_GameInfo.TryGetValue(saveDataNo, out var key) && Prefs.HasKey(key))
         {
+            // A record that does not read goes with its text kept aside, as every damaged record is.
+            InspectGameInfo(saveDataNo, out _);
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"GameInfo削除 = {saveDataNo}"));
             Prefs.DeleteKey(key);
         }
@@ -182,6 +199,36 @@ public sealed class DataCR : Behaviour
         DicKey_GameInfo.TryGetValue(saveDataIndex, out var key) ? ReadRecord(key, ParseGameInfo, RecordSerializer.ResetNonFiniteFloats) : null;
 
     public bool IsExistGameInfo(int saveDataIndex) => DicKey_GameInfo.TryGetValue(saveDataIndex, out var key) && Prefs.HasKey(key);
+
+    /// <summary>What a slot holds, as the save-slot screens show it.</summary>
+    public enum SlotState
+    {
+        /// <summary>Nothing is stored under the slot's key.</summary>
+        Empty = 0,
+
+        /// <summary>A record that reads.</summary>
+        Holding = 1,
+
+        /// <summary>Stored text that does not read as a record: it is never loaded, copied or overwritten by a copy.</summary>
+        Damaged = 2,
+    }
+
+    /// <summary>
+    /// Reads a slot without making it current and says what it holds; <paramref name="gameInfo"/> is the record
+    /// (its nested tables rebuilt) only when it holds one. Damaged text is kept aside as at start, but it is no
+    /// news for the start-up notice: the slot screens show it themselves.
+    /// </summary>
+    public SlotState InspectGameInfo(int saveDataIndex, out GameInfo? gameInfo)
+    {
+        gameInfo = null;
+        if (!DicKey_GameInfo.TryGetValue(saveDataIndex, out var key) || !Prefs.HasKey(key))
+            return SlotState.Empty;
+        gameInfo = ReadRecord(key, ParseGameInfo, RecordSerializer.ResetNonFiniteFloats, news: false);
+        return gameInfo is null ? SlotState.Damaged : SlotState.Holding;
+    }
+
+    /// <summary>Makes the current record a new game in memory (the slot's stored record was deleted).</summary>
+    public void NewGameInfo() => _GameInfo = CreateNewGameInfo();
 
     /// <summary>A new game: the first napkin stand and glass in use, arm-worms bought, the first ingredients offered.</summary>
     public static GameInfo CreateNewGameInfo()
@@ -296,14 +343,14 @@ public sealed class DataCR : Behaviour
     /// The record stored under <paramref name="key"/>, or null when there is none or it is damaged (then
     /// kept aside and reported). Stored texts and records are never logged, only keys and lengths.
     /// </summary>
-    private T? ReadRecord<T>(string key, Func<string, T> parse, Func<T, List<string>?> resetBadFields) where T : class
+    private T? ReadRecord<T>(string key, Func<string, T> parse, Func<T, List<string>?> resetBadFields, bool news = true) where T : class
     {
         if (!Prefs.HasKey(key))
             return null;
         if (!Prefs.TryGetString(key, out var stored))
         {
             // Not a text at all (a number, say): keep the value as it stands in the file.
-            ReportDamaged(key, Prefs.GetJson(key) ?? "", "is not a text");
+            ReportDamaged(key, Prefs.GetJson(key) ?? "", "is not a text", news);
             return null;
         }
         var secret = Encrypter.BuiltInSecret;
@@ -319,17 +366,17 @@ public sealed class DataCR : Behaviour
         }
         catch (FormatException)
         {
-            ReportDamaged(key, stored, "is not Base64 text");
+            ReportDamaged(key, stored, "is not Base64 text", news);
             return null;
         }
         catch (CryptographicException)
         {
-            ReportDamaged(key, stored, "does not decipher");
+            ReportDamaged(key, stored, "does not decipher", news);
             return null;
         }
         catch (DecoderFallbackException)
         {
-            ReportDamaged(key, stored, "does not decipher to UTF-8 text");
+            ReportDamaged(key, stored, "does not decipher to UTF-8 text", news);
             return null;
         }
         try
@@ -345,14 +392,20 @@ public sealed class DataCR : Behaviour
         }
         catch (Exception e) when (e is JsonException or FormatException or NotSupportedException or InvalidOperationException)
         {
-            ReportDamaged(key, stored, "does not parse as a record");
+            ReportDamaged(key, stored, "does not parse as a record", news);
             return null;
         }
     }
 
-    private void ReportDamaged(string key, string stored, string reason)
+    private void ReportDamaged(string key, string stored, string reason, bool news)
     {
         var aside = KeepAside(key, stored);
+        if (!news)
+        {
+            Log.Error(string.Create(CultureInfo.InvariantCulture,
+                $"Save data: the record under \"{key}\" ({stored.Length} characters) {reason}; its text is kept under \"{aside}\" and the slot shows as damaged"));
+            return;
+        }
         Log.Error(string.Create(CultureInfo.InvariantCulture,
             $"Save data: the record under \"{key}\" ({stored.Length} characters) {reason}; its text is kept under \"{aside}\" and a new record is used in its place"));
         if (!_damagedRecords.Contains(key))
