@@ -1,4 +1,5 @@
 using System.Numerics;
+using com.tarvex.quillmore;
 using SevenTables.Engine;
 using SevenTables.Floor;
 using SevenTables.Frame;
@@ -86,10 +87,10 @@ internal static class FloorScenes
     }
 
     /// <summary>Saves the slot, boots the game on it and waits until the floor takes touches past the curtain.</summary>
-    private static MainSceneParam Boot(HeadlessHost host)
+    public static MainSceneParam Boot(HeadlessHost host, PublisherOverrides? publisher = null)
     {
         SaveRecord();
-        GameEntry.Configure(host);
+        GameEntry.Configure(host, publisher);
         host.Scenes.LoadScene(GameEntry.FirstScene);
         host.RunUntil(() => MainSceneCR.Instance is not null, 120, "the scene controller woke");
         // Past the curtain and the camera's first framing, as the windowed showcase waits.

@@ -12,7 +12,8 @@ namespace SevenTables.Bench;
 /// spell of about 100 ms first) without the game living through hours of its own time: the figures are
 /// those of a game that has been running for a while. Update is the game's frame
 /// (<see cref="Runtime.RunFrame"/>); step adds the drawing pipeline into the null renderer and the end of
-/// the frame; allocation counts this thread's bytes over the whole step.
+/// the frame; allocation counts this thread's bytes over the whole step. A scene with an allowance is held
+/// to the bytes beyond it; a scene of figures only is held to nothing.
 /// </summary>
 internal static class GameBench
 {
@@ -20,11 +21,12 @@ internal static class GameBench
 
     public const double WarmupSeconds = 2.0;
 
-    public sealed record Result(GameScene Scene, int Frames, int TotalFrames, double UpdateMean, double UpdateP99, double StepMean, double StepP99, long Bytes, long MaxFrameBytes, int FramesAllocating, long BytesBetween, int WarmupFrames)
+    public sealed record Result(GameScene Scene, int Frames, int TotalFrames, double UpdateMean, double UpdateP99, double StepMean, double StepP99, long Bytes, long MaxFrameBytes, int FramesAllocating, long BytesBetween, int WarmupFrames,
+        long BytesBeyond, long BytesAllowed, int FramesAllowed)
     {
         public double BytesPerFrame => Frames == 0 ? 0 : Bytes / (double)Frames;
 
-        public bool MeetsTargets => Frames > 0 && Bytes == 0 && UpdateP99 < UpdateP99TargetMs;
+        public bool MeetsTargets => Scene.Targets == SceneTargets.Figures || (Frames > 0 && BytesBeyond == 0 && UpdateP99 < UpdateP99TargetMs);
     }
 
     public static Result Run(GameScene scene, int frames, int warmup)
@@ -46,6 +48,9 @@ internal static class GameBench
             var total = 0;
             var counted = 0;
             long between = 0;
+            long beyond = 0;
+            long allowed = 0;
+            var framesAllowed = 0;
             var warmupFrames = -1;
             for (var i = 0; counted < frames; i++, total++)
             {
@@ -58,6 +63,7 @@ internal static class GameBench
                 if (warm && i - warmupFrames >= limit)
                     throw new InvalidOperationException($"only {counted} of {frames} frames were in the measured state after {i - warmupFrames} frames");
                 var measure = driver(i) && warm;
+                var allowance = scene.Allowance;
                 host.ManualClock.Advance(host.FrameDuration);
                 host.Runtime.MakeCurrent();
                 var a0 = GC.GetAllocatedBytesForCurrentThread();
@@ -81,6 +87,14 @@ internal static class GameBench
                 update.Add(t1 - t0);
                 step.Add(t2 - t0);
                 frameBytes[counted++] = a1 - a0;
+                // Asked after the frame's bytes were counted, so its own work is not.
+                var allow = allowance?.Invoke() ?? 0;
+                if (allow > 0)
+                {
+                    allowed += allow;
+                    framesAllowed++;
+                }
+                beyond += Math.Max(0, a1 - a0 - allow);
             }
             if (trace is not null)
             {
@@ -89,7 +103,8 @@ internal static class GameBench
             }
             var u = Stats.MeanP99(update);
             var s = Stats.MeanP99(step);
-            return new Result(scene, counted, total, u.Mean, u.P99, s.Mean, s.P99, frameBytes.Sum(), frameBytes.Max(), frameBytes.Count(b => b > 0), between, warmupFrames);
+            return new Result(scene, counted, total, u.Mean, u.P99, s.Mean, s.P99, frameBytes.Sum(), frameBytes.Max(), frameBytes.Count(b => b > 0), between, warmupFrames,
+                beyond, allowed, framesAllowed);
         }
         finally
         {
@@ -107,8 +122,13 @@ internal static class GameBench
         Console.WriteLine(string.Create(ic, $"  allocated        {r.BytesPerFrame,7:F1} B/frame   max {r.MaxFrameBytes} B in one frame, {r.FramesAllocating} frames allocating"));
         if (r.TotalFrames > r.Frames + r.WarmupFrames)
             Console.WriteLine(string.Create(ic, $"  the {r.TotalFrames - r.Frames - r.WarmupFrames} frames between measured ones (bringing the state back) allocated {r.BytesBetween} B"));
-        Console.WriteLine(r.MeetsTargets
-            ? "  targets met (0 B/frame, update p99 under 1 ms)"
-            : string.Create(ic, $"  TARGETS MISSED: {(r.Bytes == 0 ? "" : "allocates in steady state; ")}{(r.UpdateP99 < UpdateP99TargetMs ? "" : "update p99 not under 1 ms")}"));
+        if (r.Scene.Allowance is not null)
+            Console.WriteLine(string.Create(ic, $"  allowed          {r.BytesAllowed} B in {r.FramesAllowed} frames (the text they had to make); beyond it {r.BytesBeyond} B"));
+        if (r.Scene.Targets == SceneTargets.Figures)
+            Console.WriteLine("  figures only (no target)");
+        else if (r.MeetsTargets)
+            Console.WriteLine(r.Scene.Allowance is null ? "  targets met (0 B/frame, update p99 under 1 ms)" : "  targets met (0 B/frame beyond the allowance, update p99 under 1 ms)");
+        else
+            Console.WriteLine(string.Create(ic, $"  TARGETS MISSED: {(r.BytesBeyond == 0 ? "" : "allocates in steady state; ")}{(r.UpdateP99 < UpdateP99TargetMs ? "" : "update p99 not under 1 ms")}"));
     }
 }

@@ -8,12 +8,25 @@ namespace SevenTables.Bench;
 /// </summary>
 internal delegate bool FrameDriver(int frame);
 
+/// <summary>What a scene is held to.</summary>
+internal enum SceneTargets
+{
+    /// <summary>0 B a frame (beyond the scene's allowance, when it has one) and an update p99 under 1 ms.</summary>
+    Frame,
+
+    /// <summary>Figures only: work the game does now and then, measured as if it ran every frame.</summary>
+    Figures,
+}
+
 /// <summary>
 /// A scene of the real game measured headless: <see cref="Setup"/> boots the game on a fresh host and
 /// brings it to the state measured, then hands back the per-frame driver. <see cref="Group"/> names
-/// the family of scenes that <c>--scenes</c> may select at once.
+/// the family of scenes that <c>--scenes</c> may select at once. <see cref="Allowance"/>, when given, is
+/// asked after each measured frame how many of its bytes are expected (text the frame had to make); only
+/// the bytes beyond it count against the target.
 /// </summary>
-internal sealed record GameScene(string Name, string Group, string Description, Func<HeadlessHost, FrameDriver> Setup);
+internal sealed record GameScene(string Name, string Group, string Description, Func<HeadlessHost, FrameDriver> Setup,
+    SceneTargets Targets = SceneTargets.Frame, Func<long>? Allowance = null);
 
 /// <summary>Every game scene the bench knows, in the order they run. A new screen adds its lines here.</summary>
 internal static class GameScenes
@@ -23,5 +36,9 @@ internal static class GameScenes
         new("floor-idle", "floor", "the floor at rest after its opening, nothing touched", FloorScenes.Idle),
         new("floor-focus", "floor", "a table with an order focused: camera arrived, name plates, idle line and order card shown", FloorScenes.Focus),
         new("floor-drag", "floor", "one touch held down, swept steadily over the room (its pan bounds, corner to corner) and back", FloorScenes.Drag),
+        new("publisher-idle", "publisher", "the floor with the publisher's services started and idle: start-up steps and the kit's turn passed, tracker, key/value file, ads, app state", PublisherScenes.Idle),
+        new("kv-save-changed", "publisher", "the 50-key key/value file saved every frame with one value changed (payload, backup, file written and flushed)", PublisherScenes.SaveChanged, SceneTargets.Figures),
+        new("kv-save-unchanged", "publisher", "the 50-key key/value file saved every frame with a value set to what it was (payload built, nothing written)", PublisherScenes.SaveUnchanged, SceneTargets.Figures),
+        new("kit-countdown", "kit", "a minor on the floor in the play window's last two minutes: countdown label counting seconds, a notice up", KitScenes.Countdown, SceneTargets.Frame, KitScenes.LabelTextBytes),
     ];
 }

@@ -29,19 +29,8 @@ internal static class DesktopGame
             return 0;
         }
         // The kit's options are checked before the window opens, like every other option.
-        var kitOptions = options.KitOptions is { } given ? new Dictionary<string, string>(given, StringComparer.Ordinal) : null;
-        string? kitStage = null;
-        if (kitOptions is not null && kitOptions.Remove("stage", out var stage))
-        {
-            if (stage != KitStage.StageName)
-            {
-                Console.Error.WriteLine($"option --pgk-stage knows only '{KitStage.StageName}', not '{stage}'");
-                return 2;
-            }
-            kitStage = stage;
-        }
         var assets = new AssetStore(options.AssetsRoot is null ? AssetStore.LocateDefaultRoot() : Path.GetFullPath(options.AssetsRoot));
-        var kitSettings = PlayGuardSettings.Load(assets, kitOptions, out var kitError);
+        var kitSettings = PlayGuardSettings.Load(assets, options.KitOptions, out var kitError);
         if (kitSettings is null)
         {
             Console.Error.WriteLine(kitError);
@@ -60,7 +49,7 @@ internal static class DesktopGame
                 return 3;
             }
             logFile = PlatformServices.StartFileLog(dataDir);
-            Play(options, dataDir, logFile, kitSettings, kitStage is not null);
+            Play(options, dataDir, logFile, kitSettings);
             logFile = null;
             return 0;
         }
@@ -79,7 +68,7 @@ internal static class DesktopGame
         }
     }
 
-    private static void Play(LaunchOptions options, string dataDir, FileLogSink logFile, PlayGuardSettings kitSettings, bool kitStage)
+    private static void Play(LaunchOptions options, string dataDir, FileLogSink logFile, PlayGuardSettings kitSettings)
     {
         using var platform = RaylibPlatform.Open("SevenTables");
         using var signals = new QuitSignals(platform);
@@ -100,11 +89,9 @@ internal static class DesktopGame
         if (UIFonts.Default is { } font)
             platform.Renderer.PrepareFont(font);
         Log.Info($"data in {dataDir}, assets in {host.Runtime.Assets.Root}");
+        PlayGuardSettings.Current = kitSettings;
         if (options.Showcase is { } showcase)
             Showcases.Attach(host, showcase);
-        PlayGuardSettings.Current = kitSettings;
-        if (kitStage)
-            KitStage.Attach(host, dataDir);
         host.Scenes.LoadScene(GameEntry.FirstScene);
 
         var frames = 0;
@@ -119,7 +106,7 @@ internal static class DesktopGame
                     manual.Advance(1.0 / StartingEvent.FrameRate);
                 host.RunFrame();
                 platform.Present();
-                if (KitStage.TakeShotRequest() is { } kitShot)
+                if (KitShowcase.TakeShotRequest() is { } kitShot)
                     platform.SaveScreenshot(kitShot);
                 if (++frames == 1)
                     Log.Info($"first frame shown {SinceProcessStart():F0} ms after start");

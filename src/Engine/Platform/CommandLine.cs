@@ -72,8 +72,7 @@ public sealed record LaunchOptions
           --kv-dir DIR             where the publisher's key/value file is kept
           --editor                 the publisher services' editor mode
           --pgk-NAME VALUE         an anti-addiction kit setting: server, codeword,
-                                   foreign-token, time-zone, clock, region; or
-                                   --pgk-stage kit to start the kit at once (for tests)
+                                   foreign-token, time-zone, clock
           --help                   show this text
         """;
 

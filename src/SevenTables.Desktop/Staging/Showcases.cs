@@ -17,6 +17,7 @@ internal static class Showcases
     public const string Seating = SeatingShowcase.ShowcaseName;
     public const string Cut = CutShowcase.ShowcaseName;
     public const string Hall = HallShowcase.ShowcaseName;
+    public const string Kit = KitShowcase.ShowcaseName;
 
     /// <summary>
     /// A new slot starts in its opening, before the restaurant's front: the showcases stage the floor, so
@@ -64,8 +65,14 @@ internal static class Showcases
             case Hall:
                 HallShowcase.Attach(host);
                 break;
+            case Kit:
+                KitShowcase.Attach(host);
+                break;
             case var game when MiniGameShowcase.Handles(game):
                 MiniGameShowcase.Attach(host, game);
+                break;
+            case var menu when MenuScreenShowcase.Handles(menu):
+                MenuScreenShowcase.Attach(host, menu);
                 break;
             case var battle when BattlePanelShowcase.Handles(battle):
                 BattlePanelShowcase.Attach(host, battle);
@@ -74,7 +81,7 @@ internal static class Showcases
                 MenuShowcase.Attach(host, menu);
                 break;
             default:
-                Log.Error($"unknown showcase '{name}' (known: {Effects}, {Talk}, {Question}, {Seating}, {Cut}, {Hall}, {MiniGameShowcase.HammerName}, {MiniGameShowcase.PanFryName} the battle panels and the menus)");
+                Log.Error($"unknown showcase '{name}' (the names are the cases of Showcases.Attach)");
                 break;
         }
     }

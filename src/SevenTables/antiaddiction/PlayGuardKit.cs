@@ -109,7 +109,6 @@ public static class PlayGuardKit
         HttpServiceRunner.ResetState();
         PlayGuardSettings.ResetState();
         PGKClock.ResetState();
-        RegionDection.Plugin = new SettingRegionPlugin();
         HttpService.Transport = new HttpClientTransport();
     }
 }

@@ -20,8 +20,6 @@ namespace com.tarvex.qvaddiction;
 /// offset such as "+08:00" or a zone name; China time (UTC+8) by default.</item>
 /// <item>"Clock" (<c>--pgk-clock</c>): an ISO 8601 instant with its offset (2026-12-29T20:30:00+08:00) the
 /// kit's clock starts from and then advances with the host's clock; empty: the system clock.</item>
-/// <item>"Region" (<c>--pgk-region</c>): the device region the default region query answers ("CN" inside
-/// the region); empty: the country of the process's locale (LC_ALL, LC_MESSAGES, LANG: zh_CN gives "CN").</item>
 /// </list>
 /// A launch option that is not one of these or whose value is unusable is an error of the command line;
 /// a bad member of the file is logged and takes the default.
@@ -33,7 +31,7 @@ public sealed class PlayGuardSettings
     /// <summary>China time, the default zone.</summary>
     public static readonly TimeZoneInfo ChinaTime = TimeZoneInfo.CreateCustomTimeZone("UTC+08:00", TimeSpan.FromHours(8), "UTC+08:00", "UTC+08:00");
 
-    public static readonly string[] OptionNames = ["server", "codeword", "foreign-token", "time-zone", "clock", "region"];
+    public static readonly string[] OptionNames = ["server", "codeword", "foreign-token", "time-zone", "clock"];
 
     public string Server { get; init; } = "";
     public string EncryptionCodeword { get; init; } = "";
@@ -42,8 +40,6 @@ public sealed class PlayGuardSettings
 
     /// <summary>The instant the kit's clock starts from, or null for the system clock.</summary>
     public DateTimeOffset? Clock { get; init; }
-
-    public string Region { get; init; } = "";
 
     private static PlayGuardSettings? _current;
     private static AssetStore? _currentSource;
@@ -91,7 +87,6 @@ public sealed class PlayGuardSettings
         var foreign = "";
         var zone = ChinaTime;
         DateTimeOffset? clock = null;
-        var region = "";
 
         if (ReadFile(assets) is { } doc)
         {
@@ -105,7 +100,6 @@ public sealed class PlayGuardSettings
                     zone = TryZone(z, out var tz) ? tz : zone;
                 if (FileMember(root, "Clock", v => v.Length == 0 || TryInstant(v, out _) ? null : "is not an ISO 8601 instant with its offset") is { Length: > 0 } c)
                     clock = TryInstant(c, out var at) ? at : null;
-                region = FileMember(root, "Region", v => null) ?? region;
             }
         }
 
@@ -139,9 +133,6 @@ public sealed class PlayGuardSettings
                             return Fail($"option --pgk-clock needs an ISO 8601 instant with its offset such as 2026-12-29T20:30:00+08:00, not '{value}'", out error);
                         clock = at;
                         break;
-                    case "region":
-                        region = value;
-                        break;
                     default:
                         return Fail($"unknown option '--pgk-{name}'", out error);
                 }
@@ -154,7 +145,6 @@ public sealed class PlayGuardSettings
             ForeignToken = foreign,
             TimeZone = zone,
             Clock = clock,
-            Region = region,
         };
     }
 

@@ -36,6 +36,7 @@ public static class MainScene
         BuildCanvas(param);
         MainSceneEffects.Build(param);
         MenuSetup.Wire(param);
+        KirehashiSetup.Wire(param);
         ShopSetup.Wire(param);
     }
 

@@ -68,10 +68,10 @@ public sealed class AppServicesTests
         Assert.Null(error);
         Assert.Equal(3, parsed!.Seed);
         Assert.Equal(new Dictionary<string, string> { ["server"] = "http://127.0.0.1:5000", ["clock"] = "2026-12-29T20:30:00+08:00" }, parsed.KitOptions);
-        Assert.Null(LaunchOptions.Parse(["--pgk-region", "CN", "--pgk-region", "JP"], out error));
-        Assert.Contains("--pgk-region is given more than once", error, StringComparison.Ordinal);
-        Assert.Null(LaunchOptions.Parse(["--pgk-region"], out error));
-        Assert.Contains("--pgk-region needs a value", error, StringComparison.Ordinal);
+        Assert.Null(LaunchOptions.Parse(["--pgk-time-zone", "+08:00", "--pgk-time-zone", "+09:00"], out error));
+        Assert.Contains("--pgk-time-zone is given more than once", error, StringComparison.Ordinal);
+        Assert.Null(LaunchOptions.Parse(["--pgk-time-zone"], out error));
+        Assert.Contains("--pgk-time-zone needs a value", error, StringComparison.Ordinal);
         Assert.Null(LaunchOptions.Parse(["--pgk-"], out error));
         Assert.Contains("unknown option '--pgk-'", error, StringComparison.Ordinal);
     }

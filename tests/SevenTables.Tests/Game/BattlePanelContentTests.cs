@@ -98,7 +98,7 @@ public sealed class BattlePanelContentTests : IDisposable
     }
 
     /// <summary>Every text at least 17 px, one line of its font high, and a text set by the string table fits its box.</summary>
-    private static void AssertReadable(GameObject root, string what)
+    internal static void AssertReadable(GameObject root, string what)
     {
         var texts = new List<Text>();
         root.GetComponentsInChildren(true, texts);

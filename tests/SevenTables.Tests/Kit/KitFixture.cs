@@ -1,4 +1,5 @@
 using System.Numerics;
+using com.tarvex.quillmore;
 using com.tarvex.qvaddiction;
 using com.tarvex.qvaddiction.entity;
 using com.tarvex.qvaddiction.services;
@@ -104,12 +105,12 @@ internal sealed class KitFixture : IDisposable
     {
         PlayGuardKit.ResetProcessState();
         Host = HeadlessHost.CreateTemporary();
-        GameEntry.Configure(Host);
+        // The region is the publisher's setting, which its stand-in region plugin answers.
+        GameEntry.Configure(Host, new PublisherOverrides { Region = region });
         SevenTables.Engine.Log.AddSink(Log);
         PlayGuardSettings.Current = PlayGuardSettings.Load(Host.Runtime.Assets, new Dictionary<string, string>
         {
             ["server"] = Server.Url,
-            ["region"] = region,
         }, out var error) ?? throw new InvalidOperationException(error);
         Clock = new TestClock(DateTimeOffset.Parse(at ?? "2026-12-29T20:30:00+08:00", System.Globalization.CultureInfo.InvariantCulture));
         PGKClock.Device = Clock;

@@ -1,3 +1,4 @@
+using com.tarvex.quillmore;
 using com.tarvex.qvaddiction;
 using com.tarvex.qvaddiction.services;
 using com.tarvex.qvaddiction.utils;
@@ -6,12 +7,6 @@ using SevenTables.Engine;
 using static com.tarvex.qvaddiction.view.LimitTipDialog;
 
 namespace SevenTables.Tests.Kit;
-
-/// <summary>A region plugin whose query fails, as a missing device plugin would.</summary>
-internal sealed class FailingRegion : IRegionPlugin
-{
-    public string PGKDeviceCurrentLocale() => throw new InvalidOperationException("no region plugin");
-}
 
 public sealed class KitLoginTests : IDisposable
 {
@@ -134,14 +129,48 @@ public sealed class KitLoginTests : IDisposable
         Assert.True(_kit.Log.Contains("AnitiAddictionCore:海外用户跳过登录流程", LogLevel.Warning));
     }
 
+    /// <summary>The device's region plugin replaced by one whose query does <paramref name="answer"/>.</summary>
+    private static void RegionPlugin(Func<JavaArgs, object?> answer) =>
+        Runtime.Current.Java.Register(new JavaClassStandIn(RegionDection.PluginClass).Static(RegionDection.PluginMethod, answer));
+
     [Fact]
-    public void A_failed_region_query_counts_as_outside_and_is_logged()
+    public void The_region_is_what_the_devices_region_plugin_answers_for_the_current_activity()
     {
-        RegionDection.Plugin = new FailingRegion();
+        var asked = new List<object?>();
+        RegionPlugin(a =>
+        {
+            a.Expect(1);
+            asked.Add(a[0]);
+            return "CN";
+        });
+        PublisherSettings.Current.Region = "JP";
         LogIn();
-        Assert.Single(_kit.Login.Responses);
+        Assert.False(PlayGuardCore.getInstance().isForeign);
+        Assert.Same(Runtime.Current.Java.CurrentActivity, Assert.Single(asked));
+        Assert.NotNull(asked[0]);
+    }
+
+    public static TheoryData<string> FailedQueries => ["no method", "Java error", "no code", "not a string"];
+
+    [Theory]
+    [MemberData(nameof(FailedQueries))]
+    public void A_failed_region_query_counts_as_outside_and_is_logged(string failure)
+    {
+        if (failure == "no method")
+            Runtime.Current.Java.Register(new JavaClassStandIn(RegionDection.PluginClass));
+        else
+            RegionPlugin(_ => failure switch
+            {
+                "Java error" => throw new JavaException("java.lang.SecurityException", "no permission"),
+                "no code" => null,
+                _ => 86,
+            });
+        LogIn();
+        var r = Assert.Single(_kit.Login.Responses);
+        Assert.Equal(("c341a510d38b24c7056ccbe08b21c462", 4), (r.token, r.accountType));
         Assert.True(PlayGuardCore.getInstance().isForeign);
         Assert.True(_kit.Log.Contains("the region query failed", LogLevel.Error));
+        Assert.Empty(_kit.Server.Requests);
     }
 
     [Fact]
@@ -199,7 +228,7 @@ public sealed class KitLoginTests : IDisposable
 
         // The next start of the game: the stored minor goes straight to the server.
         PlayGuardKit.ResetProcessState();
-        PlayGuardSettings.Current = PlayGuardSettings.Load(_kit.Host.Runtime.Assets, new Dictionary<string, string> { ["server"] = _kit.Server.Url, ["region"] = "CN" }, out _)!;
+        PlayGuardSettings.Current = PlayGuardSettings.Load(_kit.Host.Runtime.Assets, new Dictionary<string, string> { ["server"] = _kit.Server.Url }, out _)!;
         PGKClock.Device = _kit.Clock;
         _kit.Server.Enqueue(KitFixture.LoginAnswer(2, 12, 2, srv));
         LogIn();

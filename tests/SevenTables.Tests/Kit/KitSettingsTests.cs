@@ -1,4 +1,5 @@
 using System.Text;
+using com.tarvex.quillmore;
 using com.tarvex.qvaddiction;
 using com.tarvex.qvaddiction.services;
 using com.tarvex.qvaddiction.utils;
@@ -37,6 +38,8 @@ public sealed class KitSettingsTests : IDisposable
         { "clock", "2026-12-29 20:30", "--pgk-clock needs an ISO 8601 instant" },
         { "clock", "2026-12-29T20:30:00", "--pgk-clock needs an ISO 8601 instant" },
         { "colour", "red", "unknown option '--pgk-colour'" },
+        // The region is the device's, the publisher's --region, not the kit's.
+        { "region", "CN", "unknown option '--pgk-region'" },
     };
 
     [Theory]
@@ -57,9 +60,8 @@ public sealed class KitSettingsTests : IDisposable
             ["foreign-token"] = "ffffffffffffffffffffffffffffffff",
             ["time-zone"] = "-05:00",
             ["clock"] = "2026-12-29T20:30:00+08:00",
-            ["region"] = "CN",
         }, out _)!;
-        Assert.Equal(("https://fcm.example.com:8443/", "00000000000000000000000000000000", "ffffffffffffffffffffffffffffffff", "CN"), (s.Server, s.EncryptionCodeword, s.ForeignToken, s.Region));
+        Assert.Equal(("https://fcm.example.com:8443/", "00000000000000000000000000000000", "ffffffffffffffffffffffffffffffff"), (s.Server, s.EncryptionCodeword, s.ForeignToken));
         Assert.Equal(TimeSpan.FromHours(-5), s.TimeZone.BaseUtcOffset);
         Assert.Equal(DateTimeOffset.Parse("2026-12-29T12:30:00Z", System.Globalization.CultureInfo.InvariantCulture), s.Clock);
         PlayGuardSettings.Current = s;
@@ -69,8 +71,9 @@ public sealed class KitSettingsTests : IDisposable
     [Fact]
     public void The_store_and_the_foreign_answer_follow_the_settings()
     {
-        var other = Load(new() { ["server"] = _kit.Server.Url, ["codeword"] = "0123456789ABCDEF0123456789ABCDEF", ["foreign-token"] = "ffffffffffffffffffffffffffffffff", ["region"] = "US" }, out _)!;
+        var other = Load(new() { ["server"] = _kit.Server.Url, ["codeword"] = "0123456789ABCDEF0123456789ABCDEF", ["foreign-token"] = "ffffffffffffffffffffffffffffffff" }, out _)!;
         PlayGuardSettings.Current = other;
+        PublisherSettings.Current.Region = "US";
         PGKClock.Device = _kit.Clock;
         SharedPreferences.ResetState();
         SharedPreferences.SetString("k", "v");

@@ -125,7 +125,7 @@ public sealed class KitStoreTests : IDisposable
     {
         SharedPreferences.SetString("pgk.userToken", KitFixture.Token);
         var before = File.ReadAllBytes(_kit.StorePath);
-        PlayGuardSettings.Current = new PlayGuardSettings { Server = _kit.Server.Url, EncryptionCodeword = "not-a-codeword", Region = "CN" };
+        PlayGuardSettings.Current = new PlayGuardSettings { Server = _kit.Server.Url, EncryptionCodeword = "not-a-codeword" };
         PGKClock.Device = _kit.Clock;
         Reopen();
         Assert.Equal("", UserService.getLastestToken());

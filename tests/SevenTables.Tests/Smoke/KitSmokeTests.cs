@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -12,9 +11,11 @@ using Xunit.Abstractions;
 namespace SevenTables.Tests.Smoke;
 
 /// <summary>
-/// The anti-addiction kit in the real window, driven with xdotool against the loopback server: a first run
-/// in which a twelve-year-old registers and asks to pay, and a second on the same data, a minute before the
-/// play window closes, that ends with the deny notice quitting the game.
+/// The anti-addiction kit in the real game, driven with xdotool against the loopback server: the publisher's
+/// start-up object starts the kit (GameConf.json's EnableFcm on in a copy of the assets, the region "CN").
+/// A first run in which a twelve-year-old registers and asks to pay (the showcase's button), and a second
+/// on the same data, a minute before the play window closes, that ends with the deny notice quitting the
+/// game in order.
 /// </summary>
 public sealed partial class KitSmokeTests(ITestOutputHelper output)
 {
@@ -27,7 +28,7 @@ public sealed partial class KitSmokeTests(ITestOutputHelper output)
 
     /// <summary>
     /// The server of the protocol, answering for a twelve-year-old; its time is the instant the kit's clock
-    /// starts from (the login comes right after the kit starts, whatever the machine's load).
+    /// starts from, so the play window is counted from there whatever the machine's load.
     /// </summary>
     private static FcmServer Server(Func<long> srvTime)
     {
@@ -45,32 +46,31 @@ public sealed partial class KitSmokeTests(ITestOutputHelper output)
     [WindowFact]
     public void A_minor_registers_is_told_the_payment_limit_and_is_sent_away_when_the_window_closes()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "seventables-smoke", "kit-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture));
-        Directory.CreateDirectory(dir);
+        var dir = DesktopBuild.RunDirectory("kit");
+        var assets = KitAssets();
         output.WriteLine("data and screenshots: " + dir);
-        using var display = KitXDisplay.Open();
 
         // Run 1, 20:30 China time: registration, then the minor's login notice, then a payment of 648.
         var clock1 = DateTimeOffset.Parse("2026-12-29T20:30:00+08:00", CultureInfo.InvariantCulture);
         using var server = Server(clock1.ToUnixTimeSeconds);
-        using (var game = KitGame.Start(display, dir, server.Url, "2026-12-29T20:30:00+08:00", output))
+        using (var game = KitRun.Start(output, dir, assets, server.Url, "2026-12-29T20:30:00+08:00"))
         {
-            var register = game.WaitFor(@"notice LimitTipDialog_\d+ REAL_NAME_REGISTER restrict 1 shown");
+            var register = game.WaitFor(@"notice LimitTipDialog_\d+ REAL_NAME_REGISTER restrict 1 shown", KitRun.KitStartWait);
             game.WaitFor("notice text " + Regex.Escape(CommonConfig.DefaultUnidentifyMessage));
             var form = game.Click(register, "bt_tip_confirm", @"form RealNameDialog_\d+ shown");
 
             game.Click(form, "et_name", "focus et_name");
-            display.Paste(Name, game.Window);
+            game.Window.Paste(Name);
             game.Click(form, "et_identify", "focus et_identify");
-            display.Type(InvalidId);
+            game.Window.Type(InvalidId);
             game.Click(form, "bt_sumbit", "toast 请输入有效姓名");
             Assert.Empty(server.Requests);
 
             game.Click(form, "et_identify", "focus et_identify");
-            display.Key("End");
+            game.Window.Key("End");
             for (var i = 0; i < InvalidId.Length; i++)
-                display.Key("BackSpace");
-            display.Type(ValidId);
+                game.Window.Key("BackSpace");
+            game.Window.Type(ValidId);
             game.Click(form, "bt_sumbit", "toast 实名认证成功，当前帐号为16岁以下未成年用户");
 
             var login = game.WaitFor(@"notice LimitTipDialog_\d+ TIME_LIMIT restrict 2 shown");
@@ -83,8 +83,8 @@ public sealed partial class KitSmokeTests(ITestOutputHelper output)
             game.WaitFor("notice text " + Regex.Escape(Mention + "\\n" + CommonConfig.DefaultPayLimitDay15));
             game.Click(limit, "bt_tip_confirm", "payment check reported onFail restrictType:1");
             game.WaitFor(@"screenshot \d+-payment-reported\.png");
-            display.Key("Escape");
-            Assert.Equal(0, game.WaitForExit());
+            game.Window.RequestClose();
+            game.Window.WaitForQuit();
         }
         Assert.Equal(["register", "login", "checkpay"], server.Requests.Select(r => r.State));
         Assert.All(server.Requests, r => Assert.True(r.AllStrings && r.Path == "/api/fcm/" && r.ContentType == "application/x-www-form-urlencoded"));
@@ -95,9 +95,9 @@ public sealed partial class KitSmokeTests(ITestOutputHelper output)
         // Run 2, same data, 20:59:00: the stored minor logs in, the label counts down, at 21:00 the deny notice's quit ends the game.
         var clock2 = DateTimeOffset.Parse("2026-12-29T20:59:00+08:00", CultureInfo.InvariantCulture);
         using var server2 = Server(clock2.ToUnixTimeSeconds);
-        using (var game = KitGame.Start(display, dir, server2.Url, "2026-12-29T20:59:00+08:00", output))
+        using (var game = KitRun.Start(output, dir, assets, server2.Url, "2026-12-29T20:59:00+08:00"))
         {
-            var login = game.WaitFor(@"notice LimitTipDialog_\d+ TIME_LIMIT restrict 2 shown");
+            var login = game.WaitFor(@"notice LimitTipDialog_\d+ TIME_LIMIT restrict 2 shown", KitRun.KitStartWait);
             Assert.DoesNotContain(game.Lines, l => l.Contains("REAL_NAME_REGISTER", StringComparison.Ordinal));
             game.Click(login, "bt_tip_quit", @"notice LimitTipDialog_\d+ closed");
             game.WaitFor(@"label 距防沉迷下线还剩:5\d秒");
@@ -106,8 +106,9 @@ public sealed partial class KitSmokeTests(ITestOutputHelper output)
             var deny = game.WaitFor(@"notice LimitTipDialog_\d+ TIME_LIMIT restrict 1 shown", TimeSpan.FromSeconds(60));
             game.WaitFor("notice text " + Regex.Escape(Mention + CommonConfig.DefaultStrictLimitMessage));
             game.WaitFor(@"screenshot \d+-notice-time-limit\.png");
-            game.Click(deny, "bt_tip_quit", "the kit asked the game to quit");
-            Assert.Equal(0, game.WaitForExit());
+            // The kit's quit goes through the start-up object to the device's orderly quit.
+            game.Click(deny, "bt_tip_quit", @"\[Android\] execApplicationQuit", prefixed: false);
+            game.Window.WaitForQuit();
         }
         Assert.Equal([("state", "login"), ("token", Token), ("bundleId", "com.seventables.game")], Assert.Single(server2.Requests).Members);
 
@@ -115,7 +116,7 @@ public sealed partial class KitSmokeTests(ITestOutputHelper output)
         var store = Path.Combine(dir, "pgk.dat");
         if (!OperatingSystem.IsWindows())
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(store));
-        var codeword = JsonDocument.Parse(File.ReadAllText(Path.Combine(AssetsRoot, PlayGuardSettings.AssetName))).RootElement.GetProperty("EncryptionCodeword").GetString()!;
+        var codeword = JsonDocument.Parse(File.ReadAllText(Path.Combine(assets, PlayGuardSettings.AssetName))).RootElement.GetProperty("EncryptionCodeword").GetString()!;
         var plain = DataScrambler.Scramble(Encoding.UTF8.GetString(File.ReadAllBytes(store)), codeword);
         using (var doc = JsonDocument.Parse(plain))
         {
@@ -141,7 +142,23 @@ public sealed partial class KitSmokeTests(ITestOutputHelper output)
         Assert.True(CountPixels(first, 60, 250, 580, 880, (r, g, b) => r > 240 && g > 235 && b > 225) > 200_000);
     }
 
-    private static string AssetsRoot => SevenTables.Engine.AssetStore.LocateDefaultRoot();
+    /// <summary>A copy of the shipped assets whose GameConf.json turns the kit on, the only change.</summary>
+    private static string KitAssets()
+    {
+        var root = DesktopBuild.RunDirectory("kit-assets");
+        var shipped = SevenTables.Engine.AssetStore.LocateDefaultRoot();
+        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(root, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+        var conf = Path.Combine(root, "publisher", "android", "GameConf.json");
+        var text = File.ReadAllText(conf);
+        Assert.Contains("\"EnableFcm\": false", text, StringComparison.Ordinal);
+        File.WriteAllText(conf, text.Replace("\"EnableFcm\": false", "\"EnableFcm\": true", StringComparison.Ordinal));
+        return root;
+    }
 
     private static bool Contains(byte[] haystack, byte[] needle) => haystack.AsSpan().IndexOf(needle) >= 0;
 
@@ -163,167 +180,40 @@ public sealed partial class KitSmokeTests(ITestOutputHelper output)
     }
 }
 
-/// <summary>An X display for xdotool: the one in DISPLAY, else a virtual X server of our own.</summary>
-internal sealed class KitXDisplay : IDisposable
+/// <summary>
+/// One run of the game with the kit's showcase in the shared window harness: the showcase's lines as they
+/// come (each wait takes the first matching line no earlier wait took), and clicks on the elements those
+/// lines place.
+/// </summary>
+internal sealed partial class KitRun : IDisposable
 {
-    private readonly Process? _xvfb;
+    /// <summary>The kit starts six seconds of game time after the start-up object wakes; a loaded machine stretches them.</summary>
+    public static readonly TimeSpan KitStartWait = TimeSpan.FromSeconds(60);
 
-    private KitXDisplay(string name, Process? xvfb)
-    {
-        Name = name;
-        _xvfb = xvfb;
-    }
-
-    public string Name { get; }
-
-    public static KitXDisplay Open()
-    {
-        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display)
-            return new KitXDisplay(display, null);
-        for (var n = 90; n < 140; n++)
-        {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock"))
-                continue;
-            var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { ":" + n, "-screen", "0", "1280x1280x24", "-nolisten", "tcp" })
-                psi.ArgumentList.Add(a);
-            var p = Process.Start(psi)!;
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            for (var i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{n}"); i++)
-                Thread.Sleep(50);
-            if (File.Exists($"/tmp/.X11-unix/X{n}"))
-                return new KitXDisplay(":" + n, p);
-            p.Kill();
-        }
-        throw new InvalidOperationException("no free display for Xvfb");
-    }
-
-    public string Run(string program, params string[] args)
-    {
-        var psi = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.Environment["DISPLAY"] = Name;
-        foreach (var a in args)
-            psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        return stdout;
-    }
-
-    public void Type(string text)
-    {
-        Run("xdotool", "type", "--delay", "60", text);
-        Thread.Sleep(200);
-    }
-
-    public void Key(string key)
-    {
-        Run("xdotool", "key", key);
-        Thread.Sleep(40);
-    }
-
-    /// <summary>Puts the text on the clipboard (xclip serving it) and pastes it with Ctrl+V.</summary>
-    public void Paste(string text, string window)
-    {
-        var psi = new ProcessStartInfo("xclip") { UseShellExecute = false, RedirectStandardInput = true };
-        psi.Environment["DISPLAY"] = Name;
-        foreach (var a in new[] { "-quiet", "-selection", "clipboard", "-i" })
-            psi.ArgumentList.Add(a);
-        using var clip = Process.Start(psi)!;
-        clip.StandardInput.Write(text);
-        clip.StandardInput.Close();
-        Thread.Sleep(300);
-        // Held as a person holds it: the window samples Control while V goes down.
-        Run("xdotool", "keydown", "--window", window, "ctrl");
-        Thread.Sleep(250);
-        Run("xdotool", "key", "--window", window, "v");
-        Thread.Sleep(250);
-        Run("xdotool", "keyup", "--window", window, "ctrl");
-        Thread.Sleep(400);
-        if (!clip.HasExited)
-            clip.Kill();
-        clip.WaitForExit();
-    }
-
-    public void Dispose()
-    {
-        if (_xvfb is { HasExited: false })
-        {
-            _xvfb.Kill();
-            _xvfb.WaitForExit();
-        }
-        _xvfb?.Dispose();
-    }
-}
-
-/// <summary>The game under the kit's stage: its log lines as they come, its window, clicks at design-screen points.</summary>
-internal sealed partial class KitGame : IDisposable
-{
     private static readonly TimeSpan DefaultWait = TimeSpan.FromSeconds(25);
-    private readonly Process _process;
-    private readonly KitXDisplay _display;
+    private const string Prefix = "KitShowcase: ";
     private readonly ITestOutputHelper _output;
-    private readonly List<string> _lines = [];
     private readonly HashSet<int> _taken = [];
 
-    private KitGame(Process process, KitXDisplay display, ITestOutputHelper output)
+    private KitRun(GameWindow window, ITestOutputHelper output)
     {
-        _process = process;
-        _display = display;
+        Window = window;
         _output = output;
     }
 
-    public string Window { get; private set; } = "";
+    public GameWindow Window { get; }
 
-    public IReadOnlyList<string> Lines
-    {
-        get
-        {
-            lock (_lines)
-                return _lines.ToArray();
-        }
-    }
+    public IReadOnlyList<string> Lines => Window.Output.Split('\n');
 
-    public static KitGame Start(KitXDisplay display, string dataDir, string server, string clock, ITestOutputHelper output)
-    {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var psi = new ProcessStartInfo(dotnet) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true, RedirectStandardInput = true };
-        psi.Environment["DISPLAY"] = display.Name;
-        foreach (var a in new[] { DesktopBuild.AssemblyPath, "--data-dir", dataDir, "--fixed-step", "--seed", "1", "--pgk-stage", "kit", "--pgk-server", server, "--pgk-region", "CN", "--pgk-clock", clock })
-            psi.ArgumentList.Add(a);
-        var p = new Process { StartInfo = psi };
-        var game = new KitGame(p, display, output);
-        p.OutputDataReceived += (_, e) => game.Add(e.Data);
-        p.ErrorDataReceived += (_, e) => game.Add(e.Data);
-        p.Start();
-        p.StandardInput.Close();
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        game.WaitFor("starting the kit", TimeSpan.FromSeconds(40));
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (game.Window.Length == 0 && DateTime.UtcNow < until)
-        {
-            game.Window = display.Run("xdotool", "search", "--name", "^SevenTables$").Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
-            if (game.Window.Length == 0)
-                Thread.Sleep(100);
-        }
-        Assert.True(game.Window.Length > 0, "the game's window was not found");
-        return game;
-    }
+    /// <summary>The real game on <paramref name="dataDir"/> with the kit's showcase, the region "CN" and the kit pointed at the server and clock.</summary>
+    public static KitRun Start(ITestOutputHelper output, string dataDir, string assets, string server, string clock) =>
+        new(GameWindow.StartIn(output, dataDir, "--assets", assets, "--fixed-step", "--seed", "1", "--showcase", "kit", "--region", "CN",
+            "--pgk-server", server, "--pgk-clock", clock), output);
 
-    private void Add(string? line)
+    /// <summary>Waits for the first showcase line matching the pattern that no earlier wait returned, and returns it.</summary>
+    public string WaitFor(string pattern, TimeSpan? wait = null, bool prefixed = true)
     {
-        if (line is null)
-            return;
-        lock (_lines)
-            _lines.Add(line);
-    }
-
-    /// <summary>Waits for the first stage line matching the pattern that no earlier wait returned, and returns it.</summary>
-    public string WaitFor(string pattern, TimeSpan? wait = null)
-    {
-        var regex = new Regex("KitStage: " + pattern, RegexOptions.CultureInvariant);
+        var regex = new Regex((prefixed ? Prefix : "") + pattern, RegexOptions.CultureInvariant);
         var until = DateTime.UtcNow + (wait ?? DefaultWait);
         while (true)
         {
@@ -337,8 +227,8 @@ internal sealed partial class KitGame : IDisposable
                     return lines[i];
                 }
             }
-            if (DateTime.UtcNow > until || _process.HasExited)
-                throw new TimeoutException($"no line 'KitStage: {pattern}' from the game:\n" + string.Join("\n", lines.TakeLast(40)));
+            if (DateTime.UtcNow > until || Window.HasExited)
+                throw new TimeoutException($"no line '{regex}' from the game:\n" + string.Join("\n", lines.TakeLast(40)));
             Thread.Sleep(50);
         }
     }
@@ -347,62 +237,29 @@ internal sealed partial class KitGame : IDisposable
     private static partial Regex Place();
 
     /// <summary>
-    /// Clicks the named element of a stage line ("bt_tip_confirm at 450,838") until the game answers with a
-    /// line matching <paramref name="expect"/>: on a loaded machine a slow frame can swallow a click whole
+    /// Clicks the named element of a showcase line ("bt_tip_confirm at 450,838") until the game answers with
+    /// a line matching <paramref name="expect"/>: on a loaded machine a slow frame can swallow a click whole
     /// (press and release within one poll of the window), and a person would click again.
     /// </summary>
-    public string Click(string line, string element, string expect)
+    public string Click(string line, string element, string expect, bool prefixed = true)
     {
+        var match = Place().Matches(line).FirstOrDefault(m => m.Groups[1].Value == element)
+            ?? throw new InvalidOperationException($"no '{element}' in: {line}");
+        var at = new System.Numerics.Vector2(float.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture), float.Parse(match.Groups[3].Value, CultureInfo.InvariantCulture));
         for (var attempt = 1; ; attempt++)
         {
-            ClickOnce(line, element);
+            // Held long enough that a slow frame (software rendering) still sees the press and the release apart.
+            Window.Tap(at, holdSeconds: 0.4);
             try
             {
-                return WaitFor(expect, TimeSpan.FromSeconds(attempt < 3 ? 5 : 25));
+                return WaitFor(expect, TimeSpan.FromSeconds(attempt < 3 ? 5 : 25), prefixed);
             }
-            catch (TimeoutException) when (attempt < 3 && !_process.HasExited)
+            catch (TimeoutException) when (attempt < 3 && !Window.HasExited)
             {
                 _output.WriteLine($"no answer to the click on {element}; clicking again");
             }
         }
     }
 
-    private void ClickOnce(string line, string element)
-    {
-        var match = Place().Matches(line).FirstOrDefault(m => m.Groups[1].Value == element)
-            ?? throw new InvalidOperationException($"no '{element}' in: {line}");
-        var x = float.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture);
-        var y = float.Parse(match.Groups[3].Value, CultureInfo.InvariantCulture);
-        var geometry = _display.Run("xdotool", "getwindowgeometry", "--shell", Window);
-        var w = int.Parse(Regex.Match(geometry, @"WIDTH=(\d+)").Groups[1].Value, CultureInfo.InvariantCulture);
-        var h = int.Parse(Regex.Match(geometry, @"HEIGHT=(\d+)").Groups[1].Value, CultureInfo.InvariantCulture);
-        var scale = Math.Min(w / 640f, h / 1136f);
-        var wx = (w - 640f * scale) / 2f + x * scale;
-        var wy = (h - 1136f * scale) / 2f + y * scale;
-        _display.Run("xdotool", "mousemove", "--window", Window, ((int)MathF.Round(wx)).ToString(CultureInfo.InvariantCulture), ((int)MathF.Round(wy)).ToString(CultureInfo.InvariantCulture));
-        Thread.Sleep(120);
-        // Held long enough that a slow frame (software rendering) still sees the press and the release apart.
-        _display.Run("xdotool", "mousedown", "1");
-        Thread.Sleep(400);
-        _display.Run("xdotool", "mouseup", "1");
-        Thread.Sleep(200);
-    }
-
-    public int WaitForExit()
-    {
-        if (!_process.WaitForExit(TimeSpan.FromSeconds(20)))
-            throw new TimeoutException("the game did not quit");
-        _process.WaitForExit();
-        return _process.ExitCode;
-    }
-
-    public void Dispose()
-    {
-        if (!_process.HasExited)
-        {
-            _process.Kill(entireProcessTree: true);
-            _process.WaitForExit();
-        }
-        _process.Dispose();
-    }
+    public void Dispose() => Window.Dispose();
 }

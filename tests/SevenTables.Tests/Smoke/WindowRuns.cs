@@ -175,6 +175,8 @@ internal sealed class GameWindow : IDisposable
 
     public int ProcessId => _process.Id;
 
+    public bool HasExited => _process.HasExited;
+
     public string Output
     {
         get
@@ -190,10 +192,16 @@ internal sealed class GameWindow : IDisposable
     /// </summary>
     public static GameWindow Start(ITestOutputHelper log, string name, Action<string>? prepare = null, params string[] args)
     {
-        var exe = DesktopBuild.AssemblyPath;
-        Assert.True(File.Exists(exe), $"the desktop build is missing at {exe}; build the solution first");
         var dir = DesktopBuild.RunDirectory(name);
         prepare?.Invoke(dir);
+        return StartIn(log, dir, args);
+    }
+
+    /// <summary>Starts the game on the data directory <paramref name="dir"/> (a later run on an earlier run's data) and waits for its first frame.</summary>
+    public static GameWindow StartIn(ITestOutputHelper log, string dir, params string[] args)
+    {
+        var exe = DesktopBuild.AssemblyPath;
+        Assert.True(File.Exists(exe), $"the desktop build is missing at {exe}; build the solution first");
         var psi = XDisplay.Command(exe, ["--data-dir", dir, "--screenshot", Path.Combine(dir, "shot.png"), .. args]);
         psi.RedirectStandardOutput = true;
         psi.RedirectStandardError = true;
@@ -207,7 +215,7 @@ internal sealed class GameWindow : IDisposable
         process.StandardInput.Close();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        log.WriteLine($"run {name}: pid {process.Id} on {psi.Environment["DISPLAY"]}, data and screenshot in {dir}");
+        log.WriteLine($"run in {dir}: pid {process.Id} on {psi.Environment["DISPLAY"]}");
         try
         {
             game.WaitForOutput("first frame shown", StartTimeout);
@@ -311,11 +319,51 @@ internal sealed class GameWindow : IDisposable
         return ["mousemove", "--window", _window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture)];
     }
 
-    /// <summary>Presses and releases the mouse button at a point, held a tenth of a second as a finger would.</summary>
-    public void Tap(Vector2 design)
+    /// <summary>Presses and releases the mouse button at a point, held a tenth of a second as a finger would (or longer).</summary>
+    public void Tap(Vector2 design, double holdSeconds = 0.1)
     {
         _log.WriteLine($"tap at {design} (window {ToWindow(design)})");
-        Xdo.Run([.. MoveTo(design), "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1"]);
+        var hold = holdSeconds.ToString(CultureInfo.InvariantCulture);
+        Xdo.Run([.. MoveTo(design), "sleep", "0.1", "mousedown", "1", "sleep", hold, "mouseup", "1"]);
+    }
+
+    /// <summary>Types the text key by key into the window that has the keyboard.</summary>
+    public void Type(string text)
+    {
+        _log.WriteLine($"type \"{text}\"");
+        Xdo.Run("type", "--delay", "60", text);
+        Thread.Sleep(200);
+    }
+
+    /// <summary>Presses and releases one key ("End", "BackSpace").</summary>
+    public void Key(string key)
+    {
+        Xdo.Run("key", key);
+        Thread.Sleep(40);
+    }
+
+    /// <summary>Puts the text on the clipboard (xclip serving it) and pastes it with Ctrl+V, held as a person holds it.</summary>
+    public void Paste(string text)
+    {
+        _log.WriteLine($"paste \"{text}\"");
+        var psi = new ProcessStartInfo("xclip") { UseShellExecute = false, RedirectStandardInput = true };
+        psi.Environment["DISPLAY"] = XDisplay.Name;
+        foreach (var a in new[] { "-quiet", "-selection", "clipboard", "-i" })
+            psi.ArgumentList.Add(a);
+        using var clip = Process.Start(psi) ?? throw new InvalidOperationException("could not start xclip (install it)");
+        clip.StandardInput.Write(text);
+        clip.StandardInput.Close();
+        Thread.Sleep(300);
+        // The window samples Control while V goes down.
+        Xdo.Run("keydown", "--window", _window, "ctrl");
+        Thread.Sleep(250);
+        Xdo.Run("key", "--window", _window, "v");
+        Thread.Sleep(250);
+        Xdo.Run("keyup", "--window", _window, "ctrl");
+        Thread.Sleep(400);
+        if (!clip.HasExited)
+            clip.Kill();
+        clip.WaitForExit();
     }
 
     /// <summary>Presses at <paramref name="from"/>, slides to <paramref name="to"/> in steps and lets go there.</summary>

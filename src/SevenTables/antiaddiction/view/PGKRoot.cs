@@ -197,7 +197,9 @@ public sealed class PGKRoot : Behaviour
     /// <summary>Shows the seconds left (minutes above 120 s); 0 or less hides the label.</summary>
     public static void updateCountDownTips(int secondsLeft)
     {
-        Log.Info("updateCountDownTips:" + secondsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // Every second: the line is only made when info lines are kept.
+        if (Log.MinimumLevel <= LogLevel.Info)
+            Log.Info("updateCountDownTips:" + secondsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var root = secondsLeft > 0 ? GetInstance() : Existing;
         root?.ShowCountDown(secondsLeft);
     }
@@ -224,10 +226,11 @@ public sealed class PGKRoot : Behaviour
         label.Value = CountDownText(secondsLeft);
     }
 
+    /// <summary>The label's text, made in one piece (the number is not made as a string of its own).</summary>
     public static string CountDownText(int secondsLeft) =>
         secondsLeft > 120
-            ? CountDownPrefix + (secondsLeft / 60).ToString(System.Globalization.CultureInfo.InvariantCulture) + MinutesUnit
-            : CountDownPrefix + secondsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture) + SecondsUnit;
+            ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{CountDownPrefix}{secondsLeft / 60}{MinutesUnit}")
+            : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{CountDownPrefix}{secondsLeft}{SecondsUnit}");
 
     public bool IsCountDownShown => m_LabelCountDown.Alive() && m_LabelCountDown!.GameObject.ActiveInHierarchy;
 

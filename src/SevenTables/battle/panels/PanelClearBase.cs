@@ -74,8 +74,13 @@ public class PanelClearBase : UIBase
     public static Sprite? GetSprite_Dish(RecipeData recipe) =>
         recipe.Prefab_Final?.Prototype.GetComponentInChildren<SpriteRenderer>(includeInactive: true)?.Sprite;
 
-    /// <summary>The food's scrap as the scrap scene shows it (one scrap picture, tinted by the food's colour).</summary>
-    public static Sprite GetSprite_Kirehashi(RecipeData recipe) => BattlePanelArt.Scrap;
+    /// <summary>The food's scrap as the scrap scene shows it: its scrap template's picture, else the plain scrap picture.</summary>
+    public static Sprite GetSprite_Kirehashi(RecipeData recipe) =>
+        MainSceneCR.Instance?.Param.KirehashiSceneCR?.Generator?.GetPrefab(recipe.FoodType)?.Prototype
+            .GetComponentInChildren<SpriteRenderer>(includeInactive: true)?.Sprite ?? BattlePanelArt.Scrap;
+
+    /// <summary>The plain scrap picture takes <see cref="KirehashiColor"/>; a scrap template's picture shows as it is.</summary>
+    public static Color KirehashiTint(Sprite sprite) => ReferenceEquals(sprite, BattlePanelArt.Scrap) ? KirehashiColor : Color.White;
 
     /// <summary>The food's picture: the first sprite of its template, or null.</summary>
     public Sprite? GetSprite_Food(RecipeData recipe) =>

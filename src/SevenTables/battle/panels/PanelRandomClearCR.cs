@@ -25,7 +25,7 @@ public class PanelRandomClearCR : PanelClearBase
         var recipe = order.RecipeData;
         if (recipe is not null)
         {
-            ShowPicture(ImageKirehashi, GetSprite_Kirehashi(recipe), KirehashiColor);
+            ShowPicture(ImageKirehashi, GetSprite_Kirehashi(recipe), KirehashiTint(GetSprite_Kirehashi(recipe)));
             ShowPicture(ImageDish, GetSprite_Dish(recipe));
         }
         PointAnimation(result.Point);

@@ -56,7 +56,7 @@ public class PanelStoryClearCR : PanelClearBase
         var recipe = order.RecipeData;
         if (recipe is not null)
         {
-            ShowPicture(ImageKirehashi, GetSprite_Kirehashi(recipe), KirehashiColor);
+            ShowPicture(ImageKirehashi, GetSprite_Kirehashi(recipe), KirehashiTint(GetSprite_Kirehashi(recipe)));
             ShowPicture(ImageDish, GetSprite_Dish(recipe));
         }
         if (TextTitle.Alive())

@@ -61,8 +61,7 @@ public static class MenuPanelTemplates
 
     /// <summary>Panels of the kind built here.</summary>
     public static bool Builds(UIType uiType) => uiType is UIType.Customer_Story or UIType.CustomerRandom or UIType.ShigeTop
-        or UIType.JaneTop or UIType.MoveLR or UIType.MainMenu or UIType.Point or UIType.Tut_Scroll
-        or UIType.MainMenu_Info;
+        or UIType.JaneTop or UIType.MoveLR or UIType.MainMenu or UIType.Point or UIType.Tut_Scroll;
 
     public static GameObject Build(UIType uiType, Transform? parent) => uiType switch
     {
@@ -74,7 +73,7 @@ public static class MenuPanelTemplates
         UIType.MainMenu => BuildMainMenu(parent),
         UIType.Point => BuildPoint(parent),
         UIType.Tut_Scroll => BuildTutScroll(parent),
-        _ => BuildPlaceholder<MainMenu_InfoCR>(parent, uiType, ID_INFO),
+        _ => throw new ArgumentOutOfRangeException(nameof(uiType), uiType, "not a floor menu"),
     };
 
     // ----- the order cards -----
@@ -250,23 +249,6 @@ public static class MenuPanelTemplates
             .AddCurve("", "alpha", Keyframe.Step(0f, 1f))
             .AddCurve("Hint", "anchoredPosition.x", Keyframe.Smooth(0f, -30f), Keyframe.Smooth(0.7f, 30f), Keyframe.Smooth(1.4f, -30f));
         UITemplates.Animate(panel, "PanelTut_Scroll", new UIPanelAnimationSettings { Scales = false, ShownClip = pulse });
-        return go;
-    }
-
-    /// <summary>A framed placeholder of a later screen with the given kind's behaviour and a close button.</summary>
-    private static GameObject BuildPlaceholder<T>(Transform? parent, UIType uiType, string titleID) where T : UIBase, new()
-    {
-        var go = UITemplates.Root<T>("Panel" + uiType, parent, uiType, out var panel, new Color(0f, 0f, 0f, 0f));
-        go.GetComponent<Image>()!.RaycastTarget = false;
-        var frame = UITemplates.Box(go.Transform, "Frame", UITemplates.FrameColor, Vector2.Zero, new Vector2(540, 380));
-        Caption(frame.Transform, "Title", titleID, 36, new Vector2(0, 120), new Vector2(500, 70), UITemplates.TitleColor);
-        var close = Button(frame.Transform, "ButtonClose", ID_BACK, new Vector2(0, -120), new Vector2(200, 70), UITemplates.ButtonColor);
-        close.OnClick.AddListener(() =>
-        {
-            if (MainSceneCR.Instance is { } scene && scene.Param.MainMenuEventManager.Alive())
-                scene.Param.MainMenuEventManager.MainMenu(panel);
-        });
-        UITemplates.Animate(panel, "Panel" + uiType, null);
         return go;
     }
 

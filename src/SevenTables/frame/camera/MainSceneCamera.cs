@@ -44,7 +44,7 @@ public static class MainSceneCamera
         var helper = new GameObject(nameof(CameraHelper), parent: rig.Transform).AddComponent<CameraHelper>();
         helper.Camera_TableOffset = new Vector3(0f, 1.8f, 0f);
         helper.Camera_WaitressOffset = new Vector3(0f, 1.45f, Constants.CameraDistance01);
-        helper.Camera_KirehashiOffset = new Vector3(-0.3f, 1.25f, Constants.CameraDistance01);
+        helper.Camera_KirehashiOffset = new Vector3(0.5f, 1.6f, Constants.CameraDistance01);
         helper.Camera_FoodSampleOffset = new Vector3(0f, 1.1f, 0f);
         helper.Camera_TableWearSampleOffset = new Vector3(0f, 1.1f, 0f);
         helper.Camera_ShiireDetailOffset = new Vector3(0f, 0.35f, 1.2f);

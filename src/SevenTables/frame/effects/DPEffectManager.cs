@@ -142,8 +142,14 @@ public class TextDPEffectCR : Behaviour
     /// <summary>The decimal value, "+" before a positive one (0 has no sign).</summary>
     public void SetValueWithCode(int value)
     {
-        Show(value > 0 ? "+" + value.ToString(CultureInfo.InvariantCulture) : value.ToString(CultureInfo.InvariantCulture), value < 0);
+        Show(value > 0 ? Signed(value) : value.ToString(CultureInfo.InvariantCulture), value < 0);
     }
+
+    /// <summary>Small positive numbers keep their signed text, so a number shown on every tap costs nothing.</summary>
+    private static readonly string?[] SignedTexts = new string?[1000];
+
+    private static string Signed(int value) =>
+        value < SignedTexts.Length ? SignedTexts[value] ??= "+" + value.ToString(CultureInfo.InvariantCulture) : "+" + value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The value with one decimal, "+" before a positive one.</summary>
     public void SetValueWithCode(float value)

@@ -43,7 +43,11 @@ public class FFManager : CommonBase
     {
         var touch = AppUtil.GetTouch();
         if (touch is AppUtil.TouchInfo.Ended or AppUtil.TouchInfo.Canceled)
-            Normal();
+        {
+            // Nothing to slow down unless fast-forward is on: a tap on the floor switches nothing.
+            if (FFNow)
+                Normal();
+        }
         else if (touch == AppUtil.TouchInfo.Began && AllowFF)
             FF();
     }

@@ -25,7 +25,9 @@ public class UpgradeDataBase
     /// <summary>Points.</summary>
     public int Price { get; set; }
 
-    public string UpgradeName => TextLoader.Instance.GetString(NameID);
+    /// <summary>The name from the string table ("" without an ID).</summary>
+    public string UpgradeName => NameID.Length > 0 ? TextLoader.Instance.GetString(NameID) : "";
 
-    public string UpgradeDesc => TextLoader.Instance.GetString(DescID);
+    /// <summary>The description from the string table ("" without an ID).</summary>
+    public string UpgradeDesc => DescID.Length > 0 ? TextLoader.Instance.GetString(DescID) : "";
 }

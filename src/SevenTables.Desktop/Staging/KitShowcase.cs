@@ -1,32 +1,27 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
 using com.tarvex.qvaddiction;
-using com.tarvex.qvaddiction.entity;
 using com.tarvex.qvaddiction.services;
 using com.tarvex.qvaddiction.view;
 using SevenTables.Engine;
 using SevenTables.Frame;
 
-namespace SevenTables.Desktop;
+namespace SevenTables.Desktop.Staging;
 
 /// <summary>
-/// Staging for the anti-addiction kit's windowed tests (<c>--pgk-stage kit</c>): once the main scene is up
-/// it starts the kit as the publisher's start-up object will (<see cref="PlayGuardKit.init"/> with the
-/// application identifier and itself as the callback, then <see cref="PlayGuardKit.login"/>), offers a
-/// payment check of 648 through a button, quits the game when the kit asks, and tells the test what is on
-/// screen: each dialog, toast and countdown label as it shows, with the design-screen centres (origin top
-/// left) of the buttons and inputs, and a screenshot of each in "kit-shots" in the data directory. Nothing
-/// it logs carries a token, a name or an ID number.
+/// The anti-addiction kit's showcase for the windowed tests (<c>--showcase kit</c>). The game starts the kit
+/// itself (the publisher's start-up object, when GameConf.json enables it); the showcase adds only what the
+/// game never does, a payment check of 648 through a button shown once a user is logged in, and tells the
+/// test what is on screen: each dialog, toast and countdown label as it shows, with the design-screen
+/// centres (origin top left) of the buttons and inputs, and a screenshot of each in "kit-shots" in the data
+/// directory. Nothing it logs carries a token, a name or an ID number.
 /// </summary>
-internal sealed class KitStage : Behaviour, PlayGuardKit.IPlayGuardCallback
+internal sealed class KitShowcase : Behaviour
 {
-    public const string StageName = "kit";
+    public const string ShowcaseName = "kit";
     public const int PaymentAmount = 648;
     public const string PayButtonText = "充值 648";
-
-    private static readonly WaitForSecondsRealtime StartDelay = new(1f);
 
     /// <summary>Frames between a view settling and its screenshot, so button tints have faded in too.</summary>
     private const int ShotDelayFrames = 12;
@@ -46,13 +41,14 @@ internal sealed class KitStage : Behaviour, PlayGuardKit.IPlayGuardCallback
     private string _label = "";
     private int _labelShots;
     private Button? _payButton;
+    private bool _payShown;
     private Text? _payResult;
     private int _payShotFrames = -1;
 
-    /// <summary>Starts the stage once the main scene is active.</summary>
-    public static void Attach(GameHost host, string dataDirectory)
+    /// <summary>Adds the showcase once the main scene is active.</summary>
+    public static void Attach(GameHost host)
     {
-        _shotsDir = Path.Combine(dataDirectory, "kit-shots");
+        _shotsDir = Path.Combine(host.Runtime.App.DataDirectory, "kit-shots");
         // A later run on the same data numbers on from the earlier one's screenshots.
         _shots = Directory.Exists(_shotsDir) ? Directory.GetFiles(_shotsDir, "*.png").Length : 0;
         var started = false;
@@ -61,9 +57,9 @@ internal sealed class KitStage : Behaviour, PlayGuardKit.IPlayGuardCallback
             if (started || scene.Name != LoadSceneCR.MainSceneName)
                 return;
             started = true;
-            var go = new GameObject(nameof(KitStage));
+            var go = new GameObject(nameof(KitShowcase));
             GameObject.DontDestroyOnLoad(go);
-            go.AddComponent<KitStage>();
+            go.AddComponent<KitShowcase>();
         };
     }
 
@@ -83,33 +79,24 @@ internal sealed class KitStage : Behaviour, PlayGuardKit.IPlayGuardCallback
             return;
         var name = Shots.Dequeue().Name;
         _pendingShot = Path.Combine(_shotsDir, (++_shots).ToString("00", CultureInfo.InvariantCulture) + "-" + name + ".png");
-        Log.Info("KitStage: screenshot " + Path.GetFileName(_pendingShot));
+        Log.Info("KitShowcase: screenshot " + Path.GetFileName(_pendingShot));
     }
 
-    protected override void Start() => StartRoutine(Run());
+    protected override void Start() => BuildPayButton();
 
-    private IEnumerator Run()
+    /// <summary>Shows the payment button once the kit has a user and no notice is up.</summary>
+    private void TellPayButton()
     {
-        BuildPayButton();
-        yield return StartDelay;
-        Log.Info("KitStage: starting the kit");
-        PlayGuardKit.init(Application.Identifier, this);
-        PlayGuardKit.login(new SrvLoginListener(OnLogin, m => Log.Warning("KitStage: login failed: " + m)));
-    }
-
-    private void OnLogin(LoginResponseData r)
-    {
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"KitStage: login answered isok {r.isok}, type {r.accountType}, age {r.age}, restrict {r.restrictType}"));
-        if (_payButton.Alive())
-        {
-            _payButton!.GameObject.SetActive(true);
-            Log.Info("KitStage: pay button button " + Where(_payButton.GameObject.RectTransform!));
-        }
+        if (_payShown || !_payButton.Alive() || PlayGuardKit.getCurrentUser() is null || LimitTipDialog.Current is not null)
+            return;
+        _payShown = true;
+        _payButton!.GameObject.SetActive(true);
+        Log.Info("KitShowcase: pay button button " + Where(_payButton.GameObject.RectTransform!));
     }
 
     private void BuildPayButton()
     {
-        var canvasGo = new GameObject("KitStageCanvas", rect: true);
+        var canvasGo = new GameObject("KitShowcaseCanvas", rect: true);
         GameObject.DontDestroyOnLoad(canvasGo);
         canvasGo.AddComponent<Canvas>().SortingOrder = PGKTemplates.CanvasSortingOrder - 1;
         var go = new GameObject("PayButton", rect: true, parent: canvasGo.Transform);
@@ -131,8 +118,9 @@ internal sealed class KitStage : Behaviour, PlayGuardKit.IPlayGuardCallback
         var result = new GameObject("PayResult", rect: true, parent: canvasGo.Transform);
         var rrt = result.RectTransform!;
         rrt.AnchorMin = rrt.AnchorMax = rrt.Pivot = Vector2.Zero;
-        rrt.AnchoredPosition = new Vector2(260f, 20f);
-        rrt.SizeDelta = new Vector2(360f, 80f);
+        // Above the button, clear of the game's own buttons along the bottom.
+        rrt.AnchoredPosition = new Vector2(20f, 110f);
+        rrt.SizeDelta = new Vector2(600f, 60f);
         _payResult = result.AddComponent<Text>();
         _payResult.FontSize = 26;
         _payResult.Color = new Color(1f, 1f, 0.6f);
@@ -142,7 +130,7 @@ internal sealed class KitStage : Behaviour, PlayGuardKit.IPlayGuardCallback
 
     private void Pay()
     {
-        Log.Info("KitStage: payment check of " + PaymentAmount.ToString(CultureInfo.InvariantCulture));
+        Log.Info("KitShowcase: payment check of " + PaymentAmount.ToString(CultureInfo.InvariantCulture));
         PlayGuardKit.checkPayLimit(PaymentAmount, new SrvCheckPayListener(
             p => ShowPayResult("onResponse restrictType " + p.restrictType.ToString(CultureInfo.InvariantCulture)),
             m => ShowPayResult("onFail " + m)));
@@ -150,7 +138,7 @@ internal sealed class KitStage : Behaviour, PlayGuardKit.IPlayGuardCallback
 
     private void ShowPayResult(string text)
     {
-        Log.Info("KitStage: payment check reported " + text);
+        Log.Info("KitShowcase: payment check reported " + text);
         if (_payResult.Alive())
             _payResult!.Value = text;
         _payShotFrames = 3;
@@ -158,13 +146,8 @@ internal sealed class KitStage : Behaviour, PlayGuardKit.IPlayGuardCallback
 
     protected override void Update()
     {
-        // The staged run ends with Escape (a window without a window manager cannot be closed from outside).
-        if (Input.GetKeyDown(Key.Escape))
-        {
-            Log.Info("KitStage: Escape ends the staged run");
-            Application.Quit();
-        }
         TakeDueShot();
+        TellPayButton();
         TellFocus();
         TellNotice();
         TellForm();
@@ -182,7 +165,7 @@ internal sealed class KitStage : Behaviour, PlayGuardKit.IPlayGuardCallback
             return;
         _focus = selected;
         if (selected is not null && selected.GetComponent<InputField>() is not null)
-            Log.Info("KitStage: focus " + selected.Name);
+            Log.Info("KitShowcase: focus " + selected.Name);
     }
 
     private void TellNotice()
@@ -190,7 +173,7 @@ internal sealed class KitStage : Behaviour, PlayGuardKit.IPlayGuardCallback
         if (_notice is not null && _noticeTold && !_noticeGoneTold && (!_notice.Alive() || _notice.IsDismissing))
         {
             _noticeGoneTold = true;
-            Log.Info("KitStage: notice " + _notice.GameObject.Name + " closed");
+            Log.Info("KitShowcase: notice " + _notice.GameObject.Name + " closed");
         }
         var notice = LimitTipDialog.Current;
         if (notice != _notice)
@@ -202,14 +185,14 @@ internal sealed class KitStage : Behaviour, PlayGuardKit.IPlayGuardCallback
         if (notice is null || _noticeTold || notice.IsDismissing || notice.CanvasGroup.Alpha < 1f)
             return;
         _noticeTold = true;
-        var sb = new StringBuilder("KitStage: notice ").Append(notice.GameObject.Name).Append(' ').Append(notice.dialogType)
+        var sb = new StringBuilder("KitShowcase: notice ").Append(notice.GameObject.Name).Append(' ').Append(notice.dialogType)
             .Append(" restrict ").Append(notice.restrictType.ToString(CultureInfo.InvariantCulture)).Append(" shown;");
         Place(sb, notice.bt_tip_confirm);
         Place(sb, notice.bt_tip_quit);
         if (notice.ll_auth_switch.Alive() && notice.ll_auth_switch!.ActiveInHierarchy)
             sb.Append(" ll_auth_switch ").Append(Where(notice.ll_auth_switch.RectTransform!)).Append(';');
         Log.Info(sb.ToString());
-        Log.Info("KitStage: notice text " + (notice.tv_content?.Value ?? "").Replace("\n", "\\n", StringComparison.Ordinal));
+        Log.Info("KitShowcase: notice text " + (notice.tv_content?.Value ?? "").Replace("\n", "\\n", StringComparison.Ordinal));
         Shot("notice-" + notice.dialogType.ToString().ToLowerInvariant().Replace('_', '-'));
     }
 
@@ -224,7 +207,7 @@ internal sealed class KitStage : Behaviour, PlayGuardKit.IPlayGuardCallback
         if (form is null || _formTold || form.IsDismissing || form.CanvasGroup.Alpha < 1f)
             return;
         _formTold = true;
-        var sb = new StringBuilder("KitStage: form ").Append(form.GameObject.Name).Append(" shown;");
+        var sb = new StringBuilder("KitShowcase: form ").Append(form.GameObject.Name).Append(" shown;");
         Place(sb, form.et_name);
         Place(sb, form.et_identify);
         Place(sb, form.bt_sumbit);
@@ -243,7 +226,7 @@ internal sealed class KitStage : Behaviour, PlayGuardKit.IPlayGuardCallback
         {
             if (toast.IsDismissing || toast.CanvasGroup.Alpha < 1f || !_toldToasts.Add(toast))
                 continue;
-            Log.Info("KitStage: toast " + toast.m_title.Replace("\n", "\\n", StringComparison.Ordinal));
+            Log.Info("KitShowcase: toast " + toast.m_title.Replace("\n", "\\n", StringComparison.Ordinal));
             Shot("toast");
         }
         _toldToasts.RemoveWhere(t => !t.Alive());
@@ -258,7 +241,7 @@ internal sealed class KitStage : Behaviour, PlayGuardKit.IPlayGuardCallback
         _label = text;
         if (text.Length == 0)
             return;
-        Log.Info("KitStage: label " + text);
+        Log.Info("KitShowcase: label " + text);
         // The first reading and one a little later show it counting.
         if (_labelShots < 2 && (_labelShots == 0 || text.EndsWith("50秒", StringComparison.Ordinal)))
         {
@@ -281,13 +264,5 @@ internal sealed class KitStage : Behaviour, PlayGuardKit.IPlayGuardCallback
         var x = r.X + r.Width / 2f;
         var y = Screen.Height - (r.Y + r.Height / 2f);
         return string.Create(CultureInfo.InvariantCulture, $"at {x:F0},{y:F0}");
-    }
-
-    public void onPlayGuardResult(int resultCode, string msg) => Log.Info("KitStage: result " + resultCode.ToString(CultureInfo.InvariantCulture));
-
-    public void onQuitGameProcess()
-    {
-        Log.Info("KitStage: the kit asked the game to quit");
-        Application.Quit();
     }
 }
