@@ -83,14 +83,22 @@ internal sealed class RaylibInput
     private static void SampleKeys(InputState target)
     {
         var paste = false;
+        // A modifier pressed within this poll counts as held for the keys after it, even when it was
+        // already let go by the time we look (a quick Ctrl+V can fit in one poll).
+        var ctrl = false;
+        var shift = false;
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             var k = (KeyboardKey)key;
             var index = Array.IndexOf(EditKeys, k);
             if (index >= 0)
                 target.Enqueue(new RawInputEvent(RawInputKind.KeyDown, default, Key: EngineKeys[index]));
-            else if ((k == KeyboardKey.V && Held(KeyboardKey.LeftControl, KeyboardKey.RightControl))
-                || (k == KeyboardKey.Insert && Held(KeyboardKey.LeftShift, KeyboardKey.RightShift)))
+            else if (k is KeyboardKey.LeftControl or KeyboardKey.RightControl)
+                ctrl = true;
+            else if (k is KeyboardKey.LeftShift or KeyboardKey.RightShift)
+                shift = true;
+            else if ((k == KeyboardKey.V && (ctrl || Held(KeyboardKey.LeftControl, KeyboardKey.RightControl)))
+                || (k == KeyboardKey.Insert && (shift || Held(KeyboardKey.LeftShift, KeyboardKey.RightShift))))
                 paste = true;
         }
         // Held keys repeat; the pressed queue above only has the first press.

@@ -348,7 +348,8 @@ internal sealed class GameWindow : IDisposable
         _log.WriteLine($"paste \"{text}\"");
         var psi = new ProcessStartInfo("xclip") { UseShellExecute = false, RedirectStandardInput = true };
         psi.Environment["DISPLAY"] = XDisplay.Name;
-        foreach (var a in new[] { "-quiet", "-selection", "clipboard", "-i" })
+        // xclip serves the clipboard until the game has read it once (or a few seconds have gone).
+        foreach (var a in new[] { "-quiet", "-loops", "1", "-selection", "clipboard", "-i" })
             psi.ArgumentList.Add(a);
         using var clip = Process.Start(psi) ?? throw new InvalidOperationException("could not start xclip (install it)");
         clip.StandardInput.Write(text);
@@ -360,8 +361,8 @@ internal sealed class GameWindow : IDisposable
         Xdo.Run("key", "--window", _window, "v");
         Thread.Sleep(250);
         Xdo.Run("keyup", "--window", _window, "ctrl");
-        Thread.Sleep(400);
-        if (!clip.HasExited)
+        // A busy machine may take a while to run the frame that reads the clipboard.
+        if (!clip.WaitForExit(5000))
             clip.Kill();
         clip.WaitForExit();
     }
