@@ -50,6 +50,21 @@ public abstract class Collider2D : Behaviour
     /// <summary>True when the world point lies inside the shape (or on its edge).</summary>
     public bool OverlapPoint(Vector2 point) => Geometry2D.Contains(Shape, point);
 
+    /// <summary>
+    /// Whether the segment from <paramref name="from"/> to <paramref name="to"/> meets the shape, and the
+    /// fraction along it where it does (0 when it starts inside). For things that move too fast to be
+    /// caught by overlaps between frames.
+    /// </summary>
+    public bool SegmentHit(Vector2 from, Vector2 to, out float fraction)
+    {
+        fraction = 0f;
+        if (!Live)
+            return false;
+        if (Geometry2D.Contains(Shape, from))
+            return true;
+        return Geometry2D.SegmentEnters(Shape, from, to, out fraction, out _);
+    }
+
     /// <summary>True when both colliders take part and their shapes overlap now.</summary>
     public bool IsTouching(Collider2D other) =>
         other.Alive() && Live && other.Live && other != this && Geometry2D.Overlaps(Shape, other.Shape);

@@ -10,7 +10,8 @@ namespace SevenTables.Desktop.Staging;
 /// Stages the battle's panels over the floor for the windowed tests, one screen per name:
 /// <c>--showcase battlehud</c> (the DP gauge past its clear marker over the cut HUD with a Perfect line),
 /// <c>battletotal</c> (the total result with its rank), <c>battleclear</c> (the regular clear panel with
-/// the points counter), <c>battlegameover</c> and <c>battlepause</c> (the pause panel at time scale 0).
+/// the points counter), <c>battlegameover</c>, <c>battlepause</c> (the pause panel at time scale 0) and
+/// <c>battlesoup</c> (the soup-stock panel counting its bonus).
 /// </summary>
 internal sealed class BattlePanelShowcase : CommonBase
 {
@@ -25,8 +26,9 @@ internal sealed class BattlePanelShowcase : CommonBase
     public const string Order = "battleorder";
     public const string Bonus = "battlebonus";
     public const string Finished = "battlefinished";
+    public const string SoupStock = "battlesoup";
 
-    public static bool Handles(string name) => name is Hud or Total or Clear or GameOver or Pause or CountDown or Transition or Story or Order or Bonus or Finished;
+    public static bool Handles(string name) => name is Hud or Total or Clear or GameOver or Pause or CountDown or Transition or Story or Order or Bonus or Finished or SoupStock;
 
     public string Stage { get; set; } = Hud;
 
@@ -132,6 +134,15 @@ internal sealed class BattlePanelShowcase : CommonBase
                     over.RecipeData = recipe;
                     over.SetDP(recipe.GetTargetDP(RankType.D) * 1.2f);
                     over.ImageFood!.Sprite = Param.FoodManager.GetFoodData(recipe.FoodType)?.Prefab?.Prototype.GetComponentInChildren<SpriteRenderer>(includeInactive: true)?.Sprite;
+                }
+                break;
+            case SoupStock:
+                // Held in the middle of its count (a long count over a big bonus).
+                if (UIManager.ShowUI(UIType.SoupStockEffect) is PanelSoupStockEffectCR soup)
+                {
+                    soup.AnimationTime = 60f;
+                    soup.Init(total.DP, total.DP * 0.6f, SoupStockEffectEventCR.GetLastSprite(new TableEventInfo_Random { RecipeData = recipe }),
+                        Param.FoodManager.GetFoodData(recipe.FoodType)!.EffectiveTastType, 32);
                 }
                 break;
             case CountDown:

@@ -32,6 +32,7 @@ public static class MainScene
         BuildManagers(param);
         FoodSetup.Wire(param);
         MiniGameSetup.Wire(param);
+        SaltStewSetup.Wire(param);
         FloorSetup.WireManagers(param);
         BuildCanvas(param);
         MainSceneEffects.Build(param);

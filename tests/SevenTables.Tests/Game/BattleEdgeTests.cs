@@ -65,9 +65,11 @@ public sealed class BattleEdgeTests
     [InlineData("random")]
     public void An_order_needing_a_game_not_built_yet_does_not_start_and_changes_nothing(string kind)
     {
-        // The shipped scene: the cut, hammer and pan-fry games exist, salt and stew do not. The story
-        // order is made a stew for this test (the first story dish is fried and can be cooked).
+        // The shipped scene has all five games; a process whose game is taken out of the list stands for
+        // one without a game. The story order is made a stew for this test.
         using var f = new BattleFixture(doubles: false);
+        f.Manager.DicCooking.Remove(CookingProcessType.Stew);
+        f.Manager.DicCooking.Remove(CookingProcessType.Salt);
         var table = kind == "story" ? f.StoryTable() : f.SeatRandom(3, FoodType.Carrot, CookingType.Sashimi, CharactorType.Chika);
         if (kind == "story")
             ((TableEventInfo_Story)table.TableEventInfo!).EventData!.CookingType = CookingType.Stew;

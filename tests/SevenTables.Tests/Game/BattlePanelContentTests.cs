@@ -44,6 +44,9 @@ public sealed class BattlePanelContentTests : IDisposable
         { UIType.Bonus_NewStory, typeof(PanelBonus_NewStoryCR) },
         { UIType.GameOver, typeof(PanelGameOverCR) },
         { UIType.Result_Cut, typeof(PanelResult_CutCR) },
+        { UIType.SoupStockEffect, typeof(PanelSoupStockEffectCR) },
+        { UIType.Result_Salt, typeof(PanelResult_SaltCR) },
+        { UIType.Result_Stew, typeof(PanelResult_StewCR) },
         { UIType.BattleStart, typeof(PanelBattleStartCR) },
         { UIType.Order, typeof(PanelOrderCR) },
     };

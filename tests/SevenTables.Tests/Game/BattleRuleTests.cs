@@ -151,9 +151,9 @@ public sealed class BattleRuleTests
         try
         {
             const string json = "{\"Foods\": [{\"Type\": \"Udemushi\", \"NameID\": \"N\", \"DescID\": \"D\", \"TalkDataID_Purchased\": \"T\", \"Price\": 10, \"EffectiveTastType\": \"Umami\", \"Recipes\": ["
-                + "{\"Type\": \"Sashimi\", \"NameID\": \"N\", \"DescID\": \"D\", \"DishRank\": 1, \"Steps\": [{\"Process\": \"Cut\", \"TargetDP\": 0, \"CutCount\": 5, \"Lines\": [\"Plain_H3\"]}, {\"Process\": \"Salt\", \"TargetDP\": 0}]},"
+                + "{\"Type\": \"Sashimi\", \"NameID\": \"N\", \"DescID\": \"D\", \"DishRank\": 1, \"Steps\": [{\"Process\": \"Cut\", \"TargetDP\": 0, \"CutCount\": 5, \"Lines\": [\"Plain_H3\"]}, {\"Process\": \"Salt\", \"TargetDP\": 0, \"HP\": 10, \"Time\": 10}]},"
                 + "{\"Type\": \"Stew\", \"NameID\": \"N\", \"DescID\": \"D\", \"DishRank\": 1, \"Steps\": []},"
-                + "{\"Type\": \"PanFry\", \"NameID\": \"N\", \"DescID\": \"D\", \"DishRank\": 1, \"Steps\": [{\"Process\": \"Cut\", \"TargetDP\": 0, \"CutCount\": 5, \"Lines\": [\"Plain_H3\"]}, {\"Process\": \"Salt\", \"TargetDP\": 1}]}]}]}";
+                + "{\"Type\": \"PanFry\", \"NameID\": \"N\", \"DescID\": \"D\", \"DishRank\": 1, \"Steps\": [{\"Process\": \"Cut\", \"TargetDP\": 0, \"CutCount\": 5, \"Lines\": [\"Plain_H3\"]}, {\"Process\": \"Salt\", \"TargetDP\": 1, \"HP\": 10, \"Time\": 10}]}]}]}";
             var food = Assert.Single(FoodCatalogue.Parse(json, "test"));
             Assert.Equal([CookingType.PanFry], food.RecipeDatas.Select(r => r.Type));
             Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("add up to 0", StringComparison.Ordinal));

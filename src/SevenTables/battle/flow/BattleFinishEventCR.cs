@@ -452,13 +452,12 @@ public class BattleFinishEventCR : CommonBase
         var bonus = Param.BonusEventCR;
         switch (TableEventInfo)
         {
+            // The bonus is granted first; the result is saved with it before the first panel shows.
             case TableEventInfo_Story { EventData: { } e } when bonus.IsExistBonusEvent(e, data):
-                ApplyResult();
-                bonus.StartBonusEvent(e, ADorBackToSelectCustomer, data);
+                bonus.StartBonusEvent(e, ADorBackToSelectCustomer, data, ApplyResult);
                 return;
             case TableEventInfo_Random random when bonus.IsExistBonusEvent(random, data):
-                ApplyResult();
-                bonus.StartBonusEvent(random, ADorBackToSelectCustomer, data);
+                bonus.StartBonusEvent(random, ADorBackToSelectCustomer, data, ApplyResult);
                 return;
         }
         ApplyResult();

@@ -57,6 +57,10 @@ public class CookingProcessManager : CommonBase
             DicCooking[CookingProcessType.Hammer] = Param.Cooking_HammerCR;
         if (Param.Cooking_PanFryCR.Alive())
             DicCooking[CookingProcessType.PanFry] = Param.Cooking_PanFryCR;
+        if (Param.Cooking_StewCR.Alive())
+            DicCooking[CookingProcessType.Stew] = Param.Cooking_StewCR;
+        if (Param.Cooking_SaltCR.Alive())
+            DicCooking[CookingProcessType.Salt] = Param.Cooking_SaltCR;
     }
 
     /// <summary>Stores the order and starts a new attempt: first process, new empty totals.</summary>

@@ -34,6 +34,8 @@ public static class FoodCatalogue
     private static readonly HashSet<string> StepMembers = ["Process", "TargetDP", "CutCount", "Lines", "TalkDataID"];
     private static readonly HashSet<string> HammerStepMembers = ["Process", "TargetDP", .. HammerTuning.Members];
     private static readonly HashSet<string> PanFryStepMembers = ["Process", "TargetDP", .. PanFryTuning.Members];
+    private static readonly HashSet<string> StewStepMembers = ["Process", "TargetDP", .. StewTuning.Members];
+    private static readonly HashSet<string> SaltStepMembers = ["Process", "TargetDP", .. SaltTuning.Members];
 
     /// <summary>The members a step may have: a hammer or pan-fry step carries its game's tuning.</summary>
     private static HashSet<string> StepMembersOf(JsonElement step) =>
@@ -42,6 +44,8 @@ public static class FoodCatalogue
             {
                 nameof(CookingProcessType.Hammer) => HammerStepMembers,
                 nameof(CookingProcessType.PanFry) => PanFryStepMembers,
+                nameof(CookingProcessType.Stew) => StewStepMembers,
+                nameof(CookingProcessType.Salt) => SaltStepMembers,
                 _ => StepMembers,
             }
             : StepMembers;
@@ -173,6 +177,8 @@ public static class FoodCatalogue
                 {
                     CookingProcessType.Hammer => HammerFoodTemplates.Step(food, cooking, index, targetDP, HammerTuning.Read(s)),
                     CookingProcessType.PanFry => PanFryFoodTemplates.Step(food, cooking, index, targetDP, PanFryTuning.Read(s)),
+                    CookingProcessType.Stew => ScumArt.Step(food, cooking, index, Positive(targetDP), StewTuning.Read(s, ScumFieldCatalogue.Default)),
+                    CookingProcessType.Salt => SaltArt.Step(food, cooking, index, targetDP, SaltTuning.Read(s)),
                     CookingProcessType.Cut => FoodTemplates.Step(food, cooking, index, process, targetDP, ReadCut(s, index, lines)),
                     _ => FoodTemplates.Step(food, cooking, index, process, targetDP, NoCut(s, index, process)),
                 });
@@ -189,6 +195,11 @@ public static class FoodCatalogue
             throw new FormatException("the steps' \"TargetDP\" add up to 0");
         return recipe;
     }
+
+    /// <summary>A game that ranks against its step's target needs one above 0.</summary>
+    private static float Positive(float targetDP) => targetDP > 0f
+        ? targetDP
+        : throw new FormatException("its game ranks against TargetDP, which must be above 0");
 
     /// <summary>A Cut step's lines (at least one, each in the line catalogue), line count and food talks.</summary>
     private static CutStepData ReadCut(JsonElement s, int index, IReadOnlyDictionary<string, CutLineData> lines)

@@ -24,6 +24,7 @@ public static class BattlePanelTemplates
         UIType.CountDown, UIType.ProcessFinished, UIType.ProcessFinished_TimeCount, UIType.ProcessTransition, UIType.BossAppear,
         UIType.SpeedUp, UIType.TimeUp, UIType.OrderCompleted, UIType.Result_Total, UIType.StoryClear, UIType.RandomClear,
         UIType.Bonus_DecoItem, UIType.Bonus_Food, UIType.Bonus_NewStory, UIType.GameOver, UIType.Result_Cut, UIType.Result_Hammer,
+        UIType.Result_Salt, UIType.Result_Stew, UIType.SoupStockEffect,
     ];
 
     public static bool Builds(UIType uiType) => Array.IndexOf(Kinds, uiType) >= 0;
@@ -53,6 +54,9 @@ public static class BattlePanelTemplates
         UIType.GameOver => BuildGameOver(parent),
         UIType.Result_Cut => BuildResultCut(parent),
         UIType.Result_Hammer => BuildResultHammer(parent),
+        UIType.Result_Salt => BuildResultSalt(parent),
+        UIType.Result_Stew => BuildResultStew(parent),
+        UIType.SoupStockEffect => BonusPanelTemplates.BuildSoupStock(parent),
         _ => throw new ArgumentOutOfRangeException(nameof(uiType), uiType, "not a battle panel"),
     };
 
@@ -392,6 +396,24 @@ public static class BattlePanelTemplates
             panel.Writer_Bad = w[3];
             panel.Writer_Combo = w[4];
             panel.Writer_DP = w[5];
+        });
+
+    private static GameObject BuildResultSalt(Transform? parent) =>
+        BuildResultCard<PanelResult_SaltCR>(parent, UIType.Result_Salt, ["Result", "Time", "MISS", "DP"], (panel, w) =>
+        {
+            panel.Writer_Result = w[0];
+            panel.Writer_Time = w[1];
+            panel.Writer_MissCount = w[2];
+            panel.Writer_DP = w[3];
+        });
+
+    private static GameObject BuildResultStew(Transform? parent) =>
+        BuildResultCard<PanelResult_StewCR>(parent, UIType.Result_Stew, ["Aku", "Umami", "MaxCombo", "DP"], (panel, w) =>
+        {
+            panel.Writer_Aku = w[0];
+            panel.Writer_Umami = w[1];
+            panel.Writer_Combo = w[2];
+            panel.Writer_DP = w[3];
         });
 
     /// <summary>A per-process result card: its typed lines (each named by its caption until the game fills it), the rank, back and next.</summary>

@@ -140,6 +140,8 @@ public class PanelCooking_SaltCR : PanelCookingBase
     public Text? TextHP { get; set; }
     public float MaxHP { get; set; } = 100f;
 
+    public override CookingBase? Game => MainSceneCR.Instance is null ? null : Param.Cooking_SaltCR;
+
     /// <summary>The charge, clamped to [0, 1]: the gauge and the animator float "ChargePower".</summary>
     public float SaltCharged
     {
@@ -189,6 +191,8 @@ public class PanelCooking_StewCR : PanelCookingBase
 
     /// <summary>The group showing the running combo (shown with <see cref="ShowComboCount"/>).</summary>
     public GameObject? ComboCountGroup { get; set; }
+
+    public override CookingBase? Game => MainSceneCR.Instance is null ? null : Param.Cooking_StewCR;
 
     public void Init(TimerCR? timer, int callItemNeedCount)
     {

@@ -136,20 +136,28 @@ public class TextDPEffectCR : Behaviour
     /// <summary>The decimal value; <see cref="ColorMinus"/> when negative.</summary>
     public void SetValue(int value)
     {
-        Show(value.ToString(CultureInfo.InvariantCulture), value < 0);
+        Show(Decimal(value), value < 0);
     }
 
     /// <summary>The decimal value, "+" before a positive one (0 has no sign).</summary>
     public void SetValueWithCode(int value)
     {
-        Show(value > 0 ? Signed(value) : value.ToString(CultureInfo.InvariantCulture), value < 0);
+        Show(value > 0 ? Signed(value) : Decimal(value), value < 0);
     }
 
-    /// <summary>Small positive numbers keep their signed text, so a number shown on every tap costs nothing.</summary>
-    private static readonly string?[] SignedTexts = new string?[1000];
+    /// <summary>Values whose texts are kept once made (the salt's grains show one every frame).</summary>
+    private const int Kept = 10_000;
 
-    private static string Signed(int value) =>
-        value < SignedTexts.Length ? SignedTexts[value] ??= "+" + value.ToString(CultureInfo.InvariantCulture) : "+" + value.ToString(CultureInfo.InvariantCulture);
+    private static readonly string?[] Decimals = new string?[2 * Kept + 1];
+    private static readonly string?[] Pluses = new string?[Kept + 1];
+
+    private static string Decimal(int value) => value is >= -Kept and <= Kept
+        ? Decimals[value + Kept] ??= value.ToString(CultureInfo.InvariantCulture)
+        : value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Signed(int value) => value is >= 0 and <= Kept
+        ? Pluses[value] ??= "+" + value.ToString(CultureInfo.InvariantCulture)
+        : "+" + value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The value with one decimal, "+" before a positive one.</summary>
     public void SetValueWithCode(float value)

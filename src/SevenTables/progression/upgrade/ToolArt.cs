@@ -8,7 +8,8 @@ namespace SevenTables.Progression;
 /// <summary>
 /// The kitchen tools' pictures, painted in code: the knife, the salt shaker, the meat hammer, the frying
 /// pan and the ladle, each in five levels of material (wood and iron, steel, copper, gold, crystal with
-/// sparkles). Made once per process.
+/// sparkles). The ladle is drawn upright at the stew game's size, which shows the equipped one. Made once
+/// per process.
 /// </summary>
 public static class ToolArt
 {
@@ -55,8 +56,33 @@ public static class ToolArt
         }
     }
 
+    /// <summary>The ladle stands upright, as the stew game holds it: handle up, its head at the pivot.</summary>
+    public const int LadleWidth = 46;
+    public const int LadleHeight = 150;
+    public const float LadlePixelsPerUnit = 100f;
+    public static readonly Vector2 LadlePivot = new(0.5f, 0.12f);
+
+    private static Sprite PaintLadle(int level)
+    {
+        var c = new ShopPainter(LadleWidth, LadleHeight);
+        var metal = Metal(level);
+        var edge = Shade(metal, 0.55f);
+        c.Line(new Vector2(23, 4), new Vector2(23, 112), 4.5f, Handle(level), Ink);
+        c.Ellipse(new Vector2(23, 128), new Vector2(20, 16), metal, edge);
+        c.Ellipse(new Vector2(23, 124), new Vector2(15, 9), Shade(metal, 0.75f));
+        if (level >= 3)
+            c.Star(new Vector2(34, 118), 6, 2.2f, 4, Tint(metal, 0.8f));
+        if (level >= 4)
+            c.Star(new Vector2(12, 60), 5, 1.8f, 4, Hex(0xFFFFFF));
+        for (var i = 0; i <= Math.Min(level, LevelCount - 1); i++)
+            c.Circle(new Vector2(23, 14 + i * 9), 2.5f, Hex(0xF2C83A), Ink);
+        return c.ToSprite($"Tool_{CookingProcessType.Stew}_{level}", LadlePivot, LadlePixelsPerUnit);
+    }
+
     private static Sprite Paint(CookingProcessType process, int level)
     {
+        if (process == CookingProcessType.Stew)
+            return PaintLadle(level);
         var c = new ShopPainter(Size, Size);
         var metal = Metal(level);
         var handle = Handle(level);
@@ -81,11 +107,6 @@ public static class ToolArt
                 c.Circle(new Vector2(26, 32), 20, metal, edge);
                 c.Circle(new Vector2(26, 32), 14, Shade(metal, 0.8f));
                 c.Line(new Vector2(44, 30), new Vector2(62, 22), 4f, handle, Ink);
-                break;
-            case CookingProcessType.Stew:
-                c.Line(new Vector2(44, 4), new Vector2(30, 40), 3f, handle, Ink);
-                c.Ellipse(new Vector2(24, 48), new Vector2(15, 11), metal, edge);
-                c.Ellipse(new Vector2(24, 46), new Vector2(10, 6), Shade(metal, 0.75f));
                 break;
             default: // the knife
                 c.Polygon([new(6, 42), new(44, 18), new(48, 24), new(14, 50)], metal, edge);
