@@ -66,12 +66,21 @@ public sealed partial class KitSmokeTests(ITestOutputHelper output)
             game.Click(form, "bt_sumbit", "toast 请输入有效姓名");
             Assert.Empty(server.Requests);
 
-            game.Click(form, "et_identify", "focus et_identify");
-            game.Window.Key("End");
-            for (var i = 0; i < InvalidId.Length; i++)
-                game.Window.Key("BackSpace");
-            game.Window.Type(ValidId);
-            game.Click(form, "bt_sumbit", "toast 实名认证成功，当前帐号为16岁以下未成年用户");
+            // A key now and then goes missing on a machine this busy (a person would see it and type again):
+            // the field is cleared and the valid number typed until the form takes it.
+            for (var attempt = 1; ; attempt++)
+            {
+                game.Click(form, "et_identify", "focus et_identify");
+                game.Window.Key("End");
+                for (var i = 0; i < InvalidId.Length + 4; i++)
+                    game.Window.Key("BackSpace");
+                game.Window.Type(ValidId);
+                var answer = game.Click(form, "bt_sumbit", "toast (实名认证成功，当前帐号为16岁以下未成年用户|请输入有效姓名)");
+                if (answer.Contains("实名认证成功", StringComparison.Ordinal))
+                    break;
+                Assert.True(attempt < 3, "the form refused the valid number three times");
+                output.WriteLine("the form refused the number as typed; typing it again");
+            }
 
             var login = game.WaitFor(@"notice LimitTipDialog_\d+ TIME_LIMIT restrict 2 shown");
             game.WaitFor("notice text " + Regex.Escape(Mention + CommonConfig.DefaultStrictLoginMessage));

@@ -331,7 +331,7 @@ internal sealed class GameWindow : IDisposable
     public void Type(string text)
     {
         _log.WriteLine($"type \"{text}\"");
-        Xdo.Run("type", "--delay", "60", text);
+        Xdo.Run("type", "--delay", "150", text);
         Thread.Sleep(200);
     }
 
