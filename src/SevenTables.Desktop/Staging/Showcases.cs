@@ -17,6 +17,7 @@ internal static class Showcases
     public const string Seating = SeatingShowcase.ShowcaseName;
     public const string Cut = CutShowcase.ShowcaseName;
     public const string Trace = PlayTrace.ShowcaseName;
+    public const string Hall = HallShowcase.ShowcaseName;
     public const string Kit = KitShowcase.ShowcaseName;
 
     /// <summary>
@@ -64,6 +65,9 @@ internal static class Showcases
                 break;
             case Trace:
                 PlayTrace.Attach(host);
+                break;
+            case Hall:
+                HallShowcase.Attach(host);
                 break;
             case Kit:
                 KitShowcase.Attach(host);

@@ -10,8 +10,8 @@ namespace SevenTables.Frame;
 /// <summary>
 /// Builds the main scene: the scene controller with its registry, the camera rig, the floor (a room of
 /// plain sprites with the waitress's spot, seven tables front to back and the scrap spot), the managers
-/// and the canvas with the curtain, the fixed panels and the save-data notice. The floor's art is a
-/// stand-in of tinted quads.
+/// and the canvas with the curtain, the fixed panels and the save-data notice; the shops and the hall's
+/// room (<see cref="ShopSetup"/>). The floor's art is a stand-in of tinted quads.
 /// </summary>
 public static class MainScene
 {
@@ -38,19 +38,16 @@ public static class MainScene
         MainSceneEffects.Build(param);
         MenuSetup.Wire(param);
         KirehashiSetup.Wire(param);
+        ShopSetup.Wire(param);
     }
 
     private static void BuildCamera(MainSceneParam param) => MainSceneCamera.BuildRig(param);
 
     private static void BuildFloor(MainSceneParam param)
     {
+        // The room itself (walls, ceiling, ground) is the building's, dressed in the interior skin.
         var floor = new GameObject("Floor");
         param.Floor = floor;
-        Quad(floor.Transform, "Wall", new Color(0.93f, 0.84f, 0.68f), new Vector3(0, 4f, 8f), new Vector2(14, 9), Vector3.Zero, Constants.SortingLayerName_Building, 0);
-        // The ground in strips one unit deep: a quad reaching behind the camera is not drawn, so only
-        // the strip under the camera drops out as it moves into the room.
-        for (var z = -3; z < 9; z++)
-            Quad(floor.Transform, "Ground", new Color(0.62f, 0.45f, 0.32f), new Vector3(0, 0, z + 0.5f), new Vector2(12, 1), new Vector3(90, 0, 0), Constants.SortingLayerName_Building, -10);
 
         FloorSetup.BuildWaitresses(param, floor.Transform);
         param.Objects.Add(param.Waitress);
@@ -139,8 +136,7 @@ public static class MainScene
         canvas.AddComponent<Canvas>();
         param.Canvas = canvas.RectTransform!;
 
-        param.BGShadow = FullScreen(canvas.Transform, "BGShadow", new Color(0f, 0f, 0f, 0.4f)).AddComponent<BGShadowCR>();
-        param.BGShadow.GameObject.SetActive(false);
+        param.BGShadow = BGShadowCR.Build(param.MainCamera.Camera!);
 
         FukidashiTemplates.Wire(param.FukidashiManager, FukidashiTemplates.BuildArea(canvas.Transform, param.Canvas));
         UIPanelSetup.Wire(param.UIManager, param.Canvas);

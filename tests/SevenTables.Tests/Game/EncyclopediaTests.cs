@@ -40,7 +40,8 @@ public sealed class EncyclopediaTests : IDisposable
         { ItemStatusType.Unknown, false },
         { ItemStatusType.NotPurchased, true },
         { ItemStatusType.Purchased, true },
-        { ItemStatusType.Equiped, true },
+        // "In use" is no state of an ingredient: stored, it counts as unknown.
+        { ItemStatusType.Equiped, false },
     };
 
     [Theory]

@@ -226,6 +226,8 @@ public sealed class EventCodeTests : IDisposable
             [E.RemoveCustomer] = "Customers=; Layers=Inside_Front/-",
             [E.ZoomToDish] = "Camera moved",
             [E.BGShadowDarkness] = "Shadow=Darkness",
+            // Everything behind the shade (the focused table too), the waitress alone in front of it.
+            [E.BGEffect_KunoOnlyDarkNess] = "Shadow=Darkness; Layers=Inside/Inside",
             [E.BGShadowNormal] = "Shadow=Normal",
             [E.Status_Normal] = "Customers=Sano:Normal,Choro:Normal",
             [E.Vibration_Start] = "Customers=Sano:Viberation,Choro:Viberation",
@@ -292,6 +294,8 @@ public sealed class EventCodeTests : IDisposable
             or E.Vibration_Start or E.Food_RabbitPonkotsu or E.Food_ScrewFishPonkotsu or E.Food_ReAppear or E.GenerateDishForLookback => "",
         // The stops restore the layers and transitions; the starts changed nothing here, so nothing shows.
         E.KansouMode_Stop or E.DarknessMode_Stop => "",
+        // The tables are behind the waitress's focus already.
+        E.BGEffect_KunoOnlyDarkNess => "Shadow=Darkness",
         E.ZoomToDish or E.ZoomToFoodSample => "Bubble=shown",
         E.CutIn_Mistery => Cut("CutIn", "Mistery"),
         E.MainMenu => "Panels=MainMenu,Tut_Scroll,MoveLR; SE+1; Mode=TouchEnable",

@@ -160,9 +160,8 @@ public class BonusEventCR : CommonBase
         {
             var item = DecoItemQueue[0];
             DecoItemQueue.RemoveAt(0);
-            var template = DecoItemTemplates is { } templates ? templates(item)
+            var data = DecoItemTemplates is { } templates ? templates(item)?.Prototype.GetComponentInChildren<DecoItemBase>(includeInactive: true)
                 : Param.DecoItemManager.Alive() ? Param.DecoItemManager.GetPrefab(item) : null;
-            var data = template?.Prototype.GetComponentInChildren<DecoItemBase>(includeInactive: true);
             if (data is null)
             {
                 Log.Warning("Bonus: the decoration item " + item + " has no template; its panel is skipped (the item stays revealed)");

@@ -39,7 +39,7 @@ public class PanelRandomClearCR : PanelClearBase
             else
             {
                 var item = MainSceneCR.Instance is not null ? Param.DecoItemManager.GetPrefab(order.BonusItem[0]) : null;
-                ShowPicture(ImageDecoItem, item?.Prototype.GetComponentInChildren<SpriteRenderer>(includeInactive: true)?.Sprite);
+                ShowPicture(ImageDecoItem, item?.Sprite);
             }
         }
         if (TextDishName.Alive())

@@ -226,7 +226,12 @@ public static class MenuPanelTemplates
         var value = UITemplates.Label(box.Transform, "TextPoint", "0", 30, Color.White, new Vector2(40, -8), new Vector2(170, 48));
         value.Alignment = TextAnchor.MiddleRight;
         panel.TextMain = value;
-        UITemplates.Animate(panel, "PanelPoint", null);
+        // "PosY" (alone or sharing the top) and "DelayDissapear" are the shops' and battles' to set; the stand-in stays put.
+        var pointController = UIPanelAnimations.Build("PanelPoint", new UIPanelAnimationSettings { IntParameters = [PanelPointCR.PosYParameter] });
+        pointController.AddBool(PanelPointCR.DelayDissapearParameter);
+        var pointAnimator = go.AddComponent<Animator>();
+        pointAnimator.Controller = pointController;
+        panel.Animator = pointAnimator;
         return go;
     }
 

@@ -51,7 +51,7 @@ public class PanelCustomerRandomCR : UICharactorMenuBase
             else
             {
                 var item = Param.DecoItemManager.GetPrefab(info.BonusItem[0]);
-                PanelCustomerStoryCR.ShowSprite(ImageBonus!, item?.Prototype.GetComponentInChildren<SpriteRenderer>(includeInactive: true));
+                PanelCustomerStoryCR.ShowSprite(ImageBonus!, item?.SpriteRenderer);
             }
         }
         Boss = recipe?.Boss ?? false;

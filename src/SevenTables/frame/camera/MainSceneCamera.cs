@@ -48,8 +48,11 @@ public static class MainSceneCamera
         helper.Camera_FoodSampleOffset = new Vector3(0f, 1.1f, 0f);
         helper.Camera_TableWearSampleOffset = new Vector3(0f, 1.1f, 0f);
         helper.Camera_ShiireDetailOffset = new Vector3(0f, 0.35f, 1.2f);
-        helper.Camera_TanaSampleOffset = new Vector3(0f, 0f, -1.5f);
-        helper.Camera_PosterSampleOffset = new Vector3(0f, 0f, -1.5f);
+        helper.Camera_TanaSampleOffset = new Vector3(0f, 0.1f, -1.8f);
+        // Posters lie flat on the left wall: they are framed from the room, looking at them
+        // (looking a little below them, so they show above the shop's card).
+        helper.Camera_PosterSampleOffset = new Vector3(1.3f, 0.1f, -1.3f);
+        helper.Camera_PosterSampleLookAtOffset = new Vector3(0f, -0.35f, 0f);
         main.CameraHelper = helper;
     }
 

@@ -33,7 +33,7 @@ public static class UITemplates
         or UIType.QA or UIType.ButtonSkip or UIType.ConfirmSkip || Floor.MenuPanelTemplates.Builds(uiType)
         || Battle.BattleStartPanelTemplates.Builds(uiType) || Battle.BattlePanelTemplates.Builds(uiType)
         || Battle.CutTutorialTemplates.Builds(uiType) || Battle.MiniGameTutorialTemplates.Builds(uiType)
-        || Progression.MenuScreenTemplates.Builds(uiType);
+        || Progression.MenuScreenTemplates.Builds(uiType) || Progression.ShopPanelTemplates.Builds(uiType);
 
     /// <summary>One template for every panel kind, in kind order.</summary>
     public static List<UIPanelTemplate> CreateAll()
@@ -66,6 +66,7 @@ public static class UITemplates
         _ when Battle.CutTutorialTemplates.Builds(uiType) => Battle.CutTutorialTemplates.Build(uiType, parent),
         _ when Battle.MiniGameTutorialTemplates.Builds(uiType) => Battle.MiniGameTutorialTemplates.Build(uiType, parent),
         _ when Progression.MenuScreenTemplates.Builds(uiType) => Progression.MenuScreenTemplates.Build(uiType, parent),
+        _ when Progression.ShopPanelTemplates.Builds(uiType) => Progression.ShopPanelTemplates.Build(uiType, parent),
         _ => BuildGeneric(uiType, parent),
     };
 

@@ -546,13 +546,19 @@ public sealed class DataCR : Behaviour
             list[i] = Math.Max(0, list[i] - 1);
     }
 
-    public ItemStatusType GetShiireStatus(FoodType type) => (ItemStatusType)FillListIntZero((int)type, _GameInfo.ShiireList)[(int)type];
+    /// <summary>State of an ingredient (unknown, on offer or bought); any other stored value counts as unknown.</summary>
+    public ItemStatusType GetShiireStatus(FoodType type) =>
+        Known(FillListIntZero((int)type, _GameInfo.ShiireList)[(int)type], ItemStatusType.Purchased);
+
+    /// <summary>A stored status outside the values a list holds counts as unknown (not offered, owned or in use).</summary>
+    private static ItemStatusType Known(int stored, ItemStatusType highest) =>
+        stored < (int)ItemStatusType.Unknown || stored > (int)highest ? ItemStatusType.Unknown : (ItemStatusType)stored;
 
     public void SetShiireStatus(FoodType type, ItemStatusType status) => FillListIntZero((int)type, _GameInfo.ShiireList)[(int)type] = (int)status;
 
     /// <summary>State of a decoration item. <see cref="DecoItemType.Nothing"/> is no item: it reads Unknown and never grows the list.</summary>
     public ItemStatusType GetDecoItemStatus(DecoItemType type) =>
-        type == DecoItemType.Nothing ? ItemStatusType.Unknown : (ItemStatusType)FillListIntZero((int)type, _GameInfo.DecoItems)[(int)type];
+        type == DecoItemType.Nothing ? ItemStatusType.Unknown : Known(FillListIntZero((int)type, _GameInfo.DecoItems)[(int)type], ItemStatusType.Equiped);
 
     public void SetDecoItemStatus(DecoItemType type, ItemStatusType status)
     {
@@ -564,8 +570,9 @@ public sealed class DataCR : Behaviour
         FillListIntZero((int)type, _GameInfo.DecoItems)[(int)type] = (int)status;
     }
 
+    /// <summary>State of a tool level; a stored value that is no state counts as unknown (neither offered nor owned).</summary>
     public ItemStatusType GetUpgradeStatus(CookingProcessType type, int index) =>
-        (ItemStatusType)FillListIntOne(index, UpgradeRow(_GameInfo, type))[index];
+        Known(FillListIntOne(index, UpgradeRow(_GameInfo, type))[index], ItemStatusType.Equiped);
 
     /// <summary>Sets a tool level's state; equipping one turns the row's other equipped levels into bought ones.</summary>
     public void SetUpgradeStatus(CookingProcessType type, int index, ItemStatusType status)

@@ -159,7 +159,8 @@ public sealed class BonusEventTests : IDisposable
         Data.SetShiireStatus(FoodType.MagicEnergy, ItemStatusType.Unknown);
         var e = new EventData { Type = StoryType.C2960Peoples, BonusItem = [DecoItemType.PaperStand04], BonusFood = [FoodType.MagicEnergy] };
         var finished = 0;
-        // The shipped decoration catalogue has no templates yet.
+        // A catalogue without this item's template.
+        Bonus.DecoItemTemplates = _ => null;
         Bonus.StartBonusEvent(e, () => finished++, Data);
         Assert.Equal(["food:MagicEnergy"], PressThrough(() => finished > 0));
         Assert.Equal(1, finished);

@@ -40,7 +40,19 @@ public sealed class ReplayTests
         return detail;
     }
 
-    private static string RecordJson(DataCR data) => RecordSerializer.ToJson(data._GameInfo);
+    /// <summary>
+    /// The record as JSON, its character lists padded first: reading a character's state pads its list (the
+    /// record's own rule), and which characters the floor reads depends on the random draws of the day.
+    /// </summary>
+    private static string RecordJson(DataCR data)
+    {
+        foreach (var c in Enum.GetValues<CharactorType>())
+        {
+            data.GetDekinStatus(c);
+            data.GetCustomerCount(c);
+        }
+        return RecordSerializer.ToJson(data._GameInfo);
+    }
 
     [Fact]
     public void A_replay_moves_its_guests_to_the_replay_table_plays_both_talks_with_the_dish_and_changes_nothing_saved()

@@ -288,7 +288,8 @@ public sealed class StewFlowTests
         s.F.Step(30);
         Assert.False(s.Game.GameStarted);
         Assert.NotEmpty(field.FloatingItems);
-        Assert.Equal(StewArt.LadleSprite, s.Game.Otama!.SpriteRenderer!.Sprite); // no picture of its own for the level
+        // The ladle is the equipped level's.
+        Assert.Equal(s.F.Param.UpgradeDataManager.GetUpgradeData(CookingProcessType.Stew, 0).SpriteItem, s.Game.Otama!.SpriteRenderer!.Sprite);
         s.F.RunUntil(() => s.Game.GameStarted, 600, "play");
         Assert.False(s.F.Param.FFManager.AllowFF);
         s.F.Step(40);

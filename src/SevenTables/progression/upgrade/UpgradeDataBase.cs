@@ -3,7 +3,7 @@ using SevenTables.Frame;
 
 namespace SevenTables.Progression;
 
-/// <summary>One level of a kitchen tool: the multiplier of its mini-game and its picture. Will also carry its name, description and price.</summary>
+/// <summary>One level of a kitchen tool: the multiplier of its mini-game, its picture, name, description and price.</summary>
 public class UpgradeDataBase
 {
     public UpgradeDataBase()
@@ -20,5 +20,14 @@ public class UpgradeDataBase
 
     public string NameID { get; set; } = "";
 
+    public string DescID { get; set; } = "";
+
+    /// <summary>Points.</summary>
+    public int Price { get; set; }
+
+    /// <summary>The name from the string table ("" without an ID).</summary>
     public string UpgradeName => NameID.Length > 0 ? TextLoader.Instance.GetString(NameID) : "";
+
+    /// <summary>The description from the string table ("" without an ID).</summary>
+    public string UpgradeDesc => DescID.Length > 0 ? TextLoader.Instance.GetString(DescID) : "";
 }
