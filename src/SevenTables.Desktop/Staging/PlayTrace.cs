@@ -16,7 +16,7 @@ namespace SevenTables.Desktop.Staging;
 /// (touchable or not) or gone, a cut line whose icons can all be cut (with their places), the stand-in
 /// Android side's ad and alert. Places are design pixels from the top-left, as the screenshots have them.
 /// </summary>
-internal sealed class PlayTrace : CommonBase
+internal sealed partial class PlayTrace : CommonBase
 {
     public const string ShowcaseName = "trace";
 

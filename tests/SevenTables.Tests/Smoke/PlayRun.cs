@@ -17,7 +17,7 @@ namespace SevenTables.Tests.Smoke;
 /// stop point, panels and their buttons, bubbles, a cut line that can be cut), so every wait is on what
 /// the game shows. Screenshots come from SIGUSR1 while it plays.
 /// </summary>
-internal sealed class PlayRun : IDisposable
+internal sealed partial class PlayRun : IDisposable
 {
     private readonly ITestOutputHelper _output;
     private readonly Stopwatch _since = Stopwatch.StartNew();
