@@ -32,8 +32,18 @@ internal static class HammerPanfryScenes
         host.RunUntil(() => game.GameStarted, 1200, "the hammer game playing after its count-down");
         var food = game.Food!;
         var full = food.HP;
+        var result = game.Result!;
         var tap = new Vector2(Screen.Width * 0.65f, Screen.Height * 0.5f);
+        // The HUD's texts (the clock's hundredths, the food's HP over its full HP) are made once and kept;
+        // a game that has played a while has shown every one of the play's range, and the warm-up shows
+        // them at once (slow motion and the hits' spread would take the clock and the HP through new ones
+        // for a long time).
+        for (var k = 0; k <= (int)(food.Time * 100f); k++)
+            BattleTextCache.SSMS((k + 0.5f) / 100f);
+        for (var hp = 0; hp <= (int)full; hp++)
+            BattleTextCache.WholeFraction(hp, full);
         var rewinds = 0;
+        var clockRewinds = 0;
         var measured = false;
         var down = false;
         var waited = 0;
@@ -45,15 +55,29 @@ internal static class HammerPanfryScenes
                 down = false;
                 return measured;
             }
+            // A food nearly done is whole again; the DP and the combo start over (as after a miss), so the
+            // texts stay in the range of a real play.
             if (game.HP < full * 0.3f)
             {
                 game.HP = full;
+                result.DP = 0f;
+                game.ComboCount = 0;
+                game.BoostChange(0);
                 if (game.Panel.Alive())
+                {
                     game.Panel!.HP = full;
-                measured = ++rewinds >= RewindsBeforeMeasuring;
+                    game.Panel.Combo = 0;
+                }
+                rewinds++;
             }
+            // The clock is wound back before it runs out; two rounds of it have brought every remark of the
+            // play (the food's, the hits', the ten seconds left) onto the bubbles.
             if (game.GameTimer is { } timer && timer.Timer < 5f)
+            {
                 timer.ResetTimer();
+                clockRewinds++;
+            }
+            measured = rewinds >= RewindsBeforeMeasuring && clockRewinds >= 2;
             if (game.MeatHammer!.Smashing)
                 return measured;
             var d = MathF.Abs(food.Center!.Transform.Position.X - game.MeatHammer.HammerCenter!.Transform.Position.X);
@@ -81,6 +105,10 @@ internal static class HammerPanfryScenes
         host.RunUntil(() => game.FallingCursol is { Started: true }, 1200, "the first toss after the count-down");
         var result = game.Result!;
         result.Results.Capacity = result.Count + 1;
+        // The score's texts (tenths, up to the best catch's at the top boost) are made once and kept; a
+        // game that has played a while has shown them, and the warm-up shows them at once.
+        for (var k = 0; k <= (int)(25f * Cooking_PanFryCR.MaxBoost * game.UpgradeRatio * 10f) + 1; k++)
+            BattleTextCache.OneDecimal(k / 10f);
         var pan = game.FryingPan!;
         var rewinds = 0;
         var measured = false;
