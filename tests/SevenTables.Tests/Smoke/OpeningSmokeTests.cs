@@ -1,4 +1,5 @@
 using System.Text.Json;
+using SevenTables.Battle;
 using SevenTables.Engine;
 using SevenTables.Floor;
 using SevenTables.Frame;
@@ -38,10 +39,12 @@ public sealed class OpeningSmokeTests(ITestOutputHelper output)
 
             // The end of the first talk lights the sign: its bulbs flicker, the sparks fly, it stays lit.
             run.ClickTalksUntil(() => run.TraceSaid("opening SignOn"), PlayRun.Long);
+            // The camera is still gliding back to the front, the sparks falling into view: frames are taken
+            // until one shows them well, each while they fly.
             run.WaitForTrace(l => l.StartsWith("opening sign lit at ", StringComparison.Ordinal), PlayRun.Long);
-            var sign = run.Shot("sign-lit");
-            run.AssertShotWhile("sign-lit", "trace: opening sparks at ", "trace: opening sparks gone");
+            var sign = run.ShotUntil("sign-lit", OpeningShots.LitSignWithSparks, "trace: opening sign lit at ", "trace: opening sparks gone");
             OpeningShots.AssertLitSignWithSparks(sign);
+            Assert.True(run.TraceStarts("opening sparks at "), "the sparks flew");
 
             run.WaitForBubble(TalkIDs.TALK_ID_OPENING02);
             run.Wait(1.5);
@@ -64,7 +67,8 @@ public sealed class OpeningSmokeTests(ITestOutputHelper output)
             OpeningShots.AssertBattleStartWithoutTitle(run.Shot("battle-start"));
             Assert.Equal(1, run.TraceCount("panel Title shown"));
 
-            run.PlayFirstBattleToClear();
+            var fight = run.PlayFirstBattleToClear();
+            Assert.Equal(BattleFinishEventCR.GetPoint(new CookingResultTotal { RankType = fight.Rank, DP = fight.DP }), fight.Points);
         }
 
         var saved = Saved(dir);
@@ -167,9 +171,8 @@ internal static class OpeningShots
     /// The lit sign (its halo over the bricks, its bulbs along the board) and the sparks. The camera is
     /// still gliding back to the front while the sign lights, so the board is looked for, not placed.
     /// </summary>
-    public static void AssertLitSignWithSparks(Screenshot shot)
+    private static (int BoardRows, int Halo, int Bulbs, int Sparks) SignCounts(Screenshot shot)
     {
-        var halo = shot.Count(0, 0, 640, 1136, Halo);
         var bulbs = 0;
         var boardRows = 0;
         for (var y = 0; y < 700; y++)
@@ -179,11 +182,19 @@ internal static class OpeningShots
             boardRows++;
             bulbs += shot.Count(0, y, 640, y + 1, (r, g, b) => r == 255 && g == 224 && b == 140);
         }
-        var sparks = shot.Count(0, 0, 640, 1136, Spark);
+        return (boardRows, shot.Count(0, 0, 640, 1136, Halo), bulbs, shot.Count(0, 0, 640, 1136, Spark));
+    }
+
+    public static bool LitSignWithSparks(Screenshot shot) =>
+        SignCounts(shot) is { BoardRows: > 60, Halo: > 5000, Bulbs: > 600, Sparks: > 1500 };
+
+    public static void AssertLitSignWithSparks(Screenshot shot)
+    {
+        var (boardRows, halo, bulbs, sparks) = SignCounts(shot);
         Assert.True(boardRows > 60, $"rows of the sign's board: {boardRows}");
         Assert.True(halo > 5000, $"lit sign halo pixels: {halo}");
         Assert.True(bulbs > 600, $"bulb pixels along the board: {bulbs}");
-        Assert.True(sparks > 500, $"spark pixels: {sparks}");
+        Assert.True(sparks > 1500, $"spark pixels: {sparks}");
     }
 
     /// <summary>The title's board and name in full (the board's dark brown, the name's cream).</summary>

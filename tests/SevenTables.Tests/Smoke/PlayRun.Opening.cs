@@ -97,11 +97,25 @@ internal sealed partial class PlayRun
         return null!;
     }
 
-    /// <summary>The first story order's battle, from its start panel to its clear, then back on the floor and the game closed.</summary>
-    public void PlayFirstBattleToClear()
+    /// <summary>
+    /// The first story order's battle (Udemushi pan-fry: cut, hammer, pan-fry, each with its first-play
+    /// tutorial) from its start panel to its clear, then Next, back on the floor and the game closed.
+    /// </summary>
+    public Fight PlayFirstBattleToClear()
     {
-        // Waiting on the hammer and pan-fry runs.
-        Game.RequestClose();
-        Game.WaitForQuit();
+        PageTutorial("Tutrial_Cut");
+        PlayCutLines();
+        // The hammer game's start banner covers the table for a moment after the food first shows (longer
+        // on a busy machine): its play, which takes its screenshot first, begins once the banner is gone.
+        var mark = TraceLines().Count;
+        PageTutorial("Tutrial_Hammer");
+        WaitForTrace(l => l.StartsWith("hammer food at ", StringComparison.Ordinal), Long, mark);
+        Wait(1.5);
+        PlayHammer(tutorial: false);
+        PlayPanfry();
+        PastTotal();
+        var fight = ToStoryClear();
+        FinishOnFloor(Shot("clear"), doubled: false);
+        return fight;
     }
 }
