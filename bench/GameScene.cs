@@ -40,6 +40,10 @@ internal static class GameScenes
         new("kv-save-changed", "publisher", "the 50-key key/value file saved every frame with one value changed (payload, backup, file written and flushed)", PublisherScenes.SaveChanged, SceneTargets.Figures),
         new("kv-save-unchanged", "publisher", "the 50-key key/value file saved every frame with a value set to what it was (payload built, nothing written)", PublisherScenes.SaveUnchanged, SceneTargets.Figures),
         new("kit-countdown", "kit", "a minor on the floor in the play window's last two minutes: countdown label counting seconds, a notice up", KitScenes.Countdown, SceneTargets.Frame, KitScenes.LabelTextBytes),
+        new("opening", "staged", "the first-run opening from an empty data directory, played on and on with taps: the tap-to-start screen waited on, the sign clip, the camera's move in to the first table", StagedScenes.Opening),
+        new("tasting", "staged", "the tasting impression at the first table: three customers drifting before the full-screen backdrop with their dish, the tasting music", StagedScenes.Tasting),
         new("battle-cut", "battle", "a cut battle past its count-down, every line swiped across its icons as soon as it can be cut", BattleScenes.Cut),
+        new("battle-hammer", "battle", "a hammer game past its count-down, the food's HP and the clock rewound, a tap as the wandering food passes under the hammer", HammerPanfryScenes.Hammer),
+        new("battle-panfry", "battle", "a pan-fry game past its first toss, its landings rewound, the pan dragged under every falling marker", HammerPanfryScenes.Panfry),
     ];
 }

@@ -83,6 +83,7 @@ public sealed class Animator : Behaviour
                 Bind();
                 ResetToDefault();
                 ApplyPose();
+                PrepareReceivers();
             }
         }
     }
@@ -127,6 +128,32 @@ public sealed class Animator : Behaviour
         if (rebind || !KeepStateOnDisable)
             ResetToDefault();
         ApplyPose();
+        PrepareReceivers();
+    }
+
+    /// <summary>
+    /// Finds the receivers of every event of the controller's clips as the animator goes live, so the
+    /// first time a clip raises an event (mid-play) finds them ready instead of looking them up then.
+    /// </summary>
+    private void PrepareReceivers()
+    {
+        if (_cc is null)
+            return;
+        var go = GameObject;
+        var count = go.Components.Count;
+        if (count != _receiverComponentCount)
+        {
+            _receivers.Clear();
+            _receiverComponentCount = count;
+        }
+        foreach (var state in _cc.States)
+        {
+            foreach (var e in state.Events)
+            {
+                if (!_receivers.ContainsKey(e.FunctionName))
+                    _receivers[e.FunctionName] = EventReceiver.Resolve(go, e.FunctionName);
+            }
+        }
     }
 
     internal protected override void OnEngineDisable()
@@ -140,6 +167,7 @@ public sealed class Animator : Behaviour
         Bind();
         ResetToDefault();
         ApplyPose();
+        PrepareReceivers();
     }
 
     private void Bind()

@@ -204,6 +204,9 @@ public sealed partial class ParticleSystem : Renderer
 
     private void EnsureCapacity()
     {
+        var bursts = Emission.Bursts.Count;
+        if (_burstFired.Length != bursts)
+            _burstFired = new int[bursts];
         var max = Math.Max(1, Main.MaxParticles);
         if (_particles.Length == max)
             return;
@@ -222,11 +225,12 @@ public sealed partial class ParticleSystem : Renderer
             if (Main.PlayOnAwake && !_playing)
                 PlaySelf();
         }
+        // Sized while idle too, so the first burst of a system made with the scene finds its buffer ready.
+        EnsureCapacity();
         if (_paused || (!_playing && _count == 0))
             return;
         var dt = MathF.Max(0f, (Main.UseUnscaledTime ? unscaledDelta : scaledDelta) * Main.SimulationSpeed);
         var rng = Runtime.Current.Random;
-        EnsureCapacity();
         if (_count > 0 && dt > 0f)
             UpdateParticles(dt);
         if (_playing && _emitting)

@@ -61,7 +61,10 @@ internal sealed partial class PlayTrace : CommonBase
         Panels();
         Bubbles();
         CutLine();
+        Hammer();
+        Panfry();
         Overlays();
+        Opening();
     }
 
     private void Panels()

@@ -24,6 +24,13 @@ public sealed class AnimatorEventTests : AnimatorTestBase
         public void Ping() => Calls.Add("ping2");
     }
 
+    private sealed class Counter : Behaviour
+    {
+        public int Pings;
+
+        public void Ping() => Pings++;
+    }
+
     private Animator SpawnWith(AnimatorController c)
     {
         var a = Spawn(c);
@@ -212,5 +219,34 @@ public sealed class AnimatorEventTests : AnimatorTestBase
         Host.Step(5);
         Assert.Equal(1, panel.Closed);
         Assert.True(go.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_new_animator_raises_its_clips_first_event_without_allocating()
+    {
+        // As a panel made with the scene whose disappear clip ends in an event, or the sign clip's spark.
+        var clip = new AnimationClip("sign", 0.25f).AddEvent(0.1f, "Ping");
+        var c = new AnimatorController("c");
+        c.AddState("S", clip);
+        Counter Make()
+        {
+            var go = new GameObject("sign");
+            var counter = go.AddComponent<Counter>();
+            go.AddComponent<Animator>().Controller = c;
+            return counter;
+        }
+        var earlier = Make();
+        Host.Step(20);
+        Assert.Equal(1, earlier.Pings);
+
+        var counter = Make();
+        Host.Step();
+        var animators = Host.Runtime.GetSystem<AnimatorSystem>();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 12; i++)
+            animators.Tick();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(1, counter.Pings);
+        Assert.Equal(0, allocated);
     }
 }

@@ -205,4 +205,36 @@ public sealed class ParticleTrailAndLineTests : IDisposable
         Assert.Equal(0, probe.Bytes);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_system_made_with_the_scene_bursts_for_the_first_time_without_allocating()
+    {
+        // As the opening's sparks: made idle with the scene, played once much later by an event.
+        ParticleSystem Sparks()
+        {
+            var ps = new GameObject("sparks").AddComponent<ParticleSystem>();
+            ps.Main.PlayOnAwake = false;
+            ps.Main.Looping = false;
+            ps.Main.Duration = 0.4f;
+            ps.Main.MaxParticles = 80;
+            ps.Emission.RateOverTime = 0f;
+            ps.Emission.SetBursts(new ParticleSystem.Burst(0f, 60));
+            return ps;
+        }
+        var earlier = Sparks();
+        _host.Step(2);
+        earlier.Play();
+        _host.Step(10);
+
+        var sparks = Sparks();
+        _host.Step(2);
+        var effects = _host.Runtime.GetSystem<ParticleSystemSystem>();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        sparks.Play();
+        effects.Tick();
+        effects.Tick();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(60, sparks.ParticleCount);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -220,6 +220,33 @@ public sealed class MarkerAndMoverTests : IDisposable
         Assert.Equal(0f, picture.LocalScale.X);
     }
 
+    [Theory]
+    [InlineData(FallingCursolTemplates.Slide)]
+    [InlineData(FallingCursolTemplates.Feint)]
+    [InlineData(FallingCursolTemplates.Hop)]
+    public void Every_marker_kind_falls_and_lands_without_asking_its_animator_for_what_it_lacks(string kind)
+    {
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            var marker = Marker<FallingCursolBase>(kind, new Vector3(0f, 0.8f, 0f));
+            marker.FallingTime = 1f;
+            var landed = false;
+            marker.LandingEvent = () => landed = true;
+            marker.StartFalling(new Vector3(0.2f, 4f, 0f));
+            for (var i = 0; i < 200 && !landed; i++)
+                _host.Step();
+            _host.Step(30);
+            Assert.True(landed);
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning && e.Message.StartsWith("Animator on", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_marker_speaks_only_in_battle_mode()
     {

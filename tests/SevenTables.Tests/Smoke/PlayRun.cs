@@ -156,12 +156,8 @@ internal sealed partial class PlayRun : IDisposable
         var next = LastButtons("StoryClear");
         var modeChanges = TraceCount("mode TouchEnable");
         PressUntil(next.At("ButtonNext"), () => TraceSaid("panel StoryClear hidden"), "the clear panel's Next");
-        var clock = Stopwatch.StartNew();
-        while (TraceCount("mode TouchEnable") == modeChanges)
-        {
-            Assert.True(clock.Elapsed < Long, "back on the floor:\n" + Game.Output);
-            Wait(0.2);
-        }
+        // Talks that follow a clear (the first one's notice) are paged on.
+        ClickTalksUntil(() => TraceCount("mode TouchEnable") > modeChanges, Long);
         Wait(2.5);
         PlayShots.AssertFloor(Shot("floor"));
         Game.RequestClose();
@@ -519,7 +515,7 @@ internal sealed record FloorLayout(float CameraZ, float[] StopZ, string[] Names,
 }
 
 /// <summary>What the screenshots of a played battle must show.</summary>
-internal static class PlayShots
+internal static partial class PlayShots
 {
     public static void AssertCutGame(Screenshot shot, List<Vector2> icons)
     {

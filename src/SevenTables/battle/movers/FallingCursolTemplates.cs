@@ -104,13 +104,16 @@ public static class FallingCursolTemplates
             g.SortingLayerName = SortingLayer;
             g.SortingOrder = SortingOrder - 1;
         }
-        var blink = go.AddComponent<CursolBlinkCR>();
-        blink.Renderer = sr;
-
         var animator = go.AddComponent<Animator>();
         animator.Controller = kind switch { Feint => FeintController, Hop => HopController, _ => SlideController };
         cursol.Animator = animator;
-        blink.Animator = animator;
+        // Only the hop marker's clips blink it ("ChikaChika"); the others' controllers have no such bool.
+        if (kind == Hop)
+        {
+            var blink = go.AddComponent<CursolBlinkCR>();
+            blink.Renderer = sr;
+            blink.Animator = animator;
+        }
         return go;
     }
 

@@ -27,6 +27,10 @@ public static class StagedTemplates
 
     public const float SignClipSeconds = 1.6f;
     public const float SparkTime = 0.55f;
+
+    /// <summary>When the sign clip's bulbs stop flickering and stay on.</summary>
+    public const float FlickerSeconds = 0.75f;
+
     public const float HideSeconds = 0.6f;
 
     public static readonly Vector3 CameraPosition = new(0f, 2.0f, -10f);
@@ -191,7 +195,7 @@ public static class StagedTemplates
         var signOn = TextColour(new AnimationClip("SignOn", SignClipSeconds)
             .AddCurve(LitPath, AnimatedProperty.Active,
                 Keyframe.Step(0f, 0f), Keyframe.Step(0.25f, 1f), Keyframe.Step(0.35f, 0f), Keyframe.Step(0.5f, 1f),
-                Keyframe.Step(0.6f, 0f), Keyframe.Step(0.75f, 1f))
+                Keyframe.Step(0.6f, 0f), Keyframe.Step(FlickerSeconds, 1f))
             .AddEvent(SparkTime, nameof(OpeningBGCR.OnSpark))
             .AddEvent(SignClipSeconds, nameof(OpeningBGCR.OnSignOnAnimationFinished)), TextDim, TextLit, 0.5f, 0.9f);
         var lit = TextColour(new AnimationClip("SignLit", 0f).AddCurve(LitPath, AnimatedProperty.Active, Keyframe.Step(0f, 1f)), TextLit, TextLit, 0f, 0f);
