@@ -24,7 +24,8 @@ internal sealed partial class PlayRun
         if (tutorial)
             PageTutorial("Tutrial_Hammer");
         WaitForTrace(l => l.StartsWith("hammer food at ", StringComparison.Ordinal), Long, mark);
-        Wait(0.3);
+        // The count-down's "start" and the process's banner fade out, the backdrop's curtain opens.
+        Wait(1.5);
         var shown = HammerReports()[^1];
         PlayShots.AssertHammer(Shot("hammer"), shown.Food, shown.Aim, shown.Hearts);
         var hearts = shown.Hearts;
