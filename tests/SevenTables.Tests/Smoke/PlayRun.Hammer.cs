@@ -21,10 +21,13 @@ internal sealed partial class PlayRun
     public (int Swings, int Hearts) PlayHammer(bool tutorial = true)
     {
         var mark = TraceLines().Count;
+        _hammerReportsBefore = 0;
+        _hammerReportsBefore = HammerReports().Count;
         if (tutorial)
             PageTutorial("Tutrial_Hammer");
         WaitForTrace(l => l.StartsWith("hammer food at ", StringComparison.Ordinal), Long, mark);
-        Wait(0.3);
+        // The count-down's "start" and the process's banner fade out, the backdrop's curtain opens.
+        Wait(1.5);
         var shown = HammerReports()[^1];
         PlayShots.AssertHammer(Shot("hammer"), shown.Food, shown.Aim, shown.Hearts);
         var hearts = shown.Hearts;
@@ -70,14 +73,18 @@ internal sealed partial class PlayRun
     /// <summary>One "hammer food at" report with the log's time of it.</summary>
     private sealed record HammerReport(DateTime At, Vector2 Food, Vector2 Aim, int Hearts, float HP);
 
-    /// <summary>The hammer reports of the current play (since its last start), oldest first.</summary>
+    /// <summary>Reports of earlier hammer plays of the run.</summary>
+    private int _hammerReportsBefore;
+
+    /// <summary>The hammer reports of the current play, oldest first.</summary>
     private List<HammerReport> HammerReports()
     {
         var reports = new List<HammerReport>();
+        var skip = _hammerReportsBefore;
         foreach (var line in Game.Output.Split('\n'))
         {
             var at = line.IndexOf(HammerFood, StringComparison.Ordinal);
-            if (at < 0 || line.Length < 23)
+            if (at < 0 || line.Length < 23 || skip-- > 0)
                 continue;
             var words = line[(at + HammerFood.Length)..].TrimEnd('\r').Split(' ');
             reports.Add(new HammerReport(DateTime.ParseExact(line[..23], "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture),
