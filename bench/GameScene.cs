@@ -40,6 +40,9 @@ internal static class GameScenes
         new("kv-save-changed", "publisher", "the 50-key key/value file saved every frame with one value changed (payload, backup, file written and flushed)", PublisherScenes.SaveChanged, SceneTargets.Figures),
         new("kv-save-unchanged", "publisher", "the 50-key key/value file saved every frame with a value set to what it was (payload built, nothing written)", PublisherScenes.SaveUnchanged, SceneTargets.Figures),
         new("kit-countdown", "kit", "a minor on the floor in the play window's last two minutes: countdown label counting seconds, a notice up", KitScenes.Countdown, SceneTargets.Frame, KitScenes.LabelTextBytes),
+        new("hall-dressed", "hall", "the floor in a fully dressed hall (every decoration in use, the third skin) at rest", HallScenes.Dressed),
+        new("poster-scroll", "hall", "the upgrade vendor's 36-poster list in the dressed hall, a finger sweeping it up and down its whole length", HallScenes.PosterScroll),
+        new("hall-relayout", "hall", "the dressed hall laid out again every frame (table ware and side wall), as leaving the vendor's menu does", HallScenes.Relayout),
         new("battle-cut", "battle", "a cut battle past its count-down, every line swiped across its icons as soon as it can be cut", BattleScenes.Cut),
     ];
 }
