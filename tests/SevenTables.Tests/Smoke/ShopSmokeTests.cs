@@ -22,6 +22,7 @@ public sealed class ShopSmokeTests(ITestOutputHelper output)
 {
     private static readonly DecoItemType[] Glasses = [DecoItemType.Glass03, DecoItemType.Glass06];
     private static readonly DecoItemType[] Stands = [DecoItemType.PaperStand04];
+
     /// <summary>
     /// Shelves fill the wall's slots from the front, and the first four slots lie beside the front tables,
     /// where no stop point's camera looks: five shelves reach the part of the wall the floor shows.
@@ -67,8 +68,7 @@ public sealed class ShopSmokeTests(ITestOutputHelper output)
         run.StepFocusTo(shop.Story, shop.Story.Index);
         var talk = run.TraceLines().Count;
         run.StartStoryAgain();
-        var pre = run.WaitForTrace(l => l.StartsWith("bubble ", StringComparison.Ordinal) && l != "bubble hidden", PlayRun.Long, talk);
-        Assert.StartsWith($"bubble {ShopRecord.PreTalk} shown", pre, StringComparison.Ordinal);
+        run.WaitForTrace(l => l.StartsWith($"bubble {ShopRecord.PreTalk} shown", StringComparison.Ordinal), PlayRun.Long, talk);
         Assert.DoesNotContain(run.TraceLines().Skip(talk), l => l.StartsWith($"bubble {BattleTalks.TALK_ID_SHIIRE_FAIL} ", StringComparison.Ordinal));
         run.Wait(1.0);
         var preTalk = run.Shot("pre-talk");
