@@ -139,6 +139,14 @@ internal sealed partial class PlayRun
     {
         var after = LastFocusLine();
         WaitForHall(match, Long, after);
+        // A customer's idle line would cover a stretch of the hall: its end is waited for (a while at most).
+        var quiet = Stopwatch.StartNew();
+        do
+        {
+            ReadTrace();
+            Wait(0.2);
+        }
+        while (LastBubble is not null && quiet.Elapsed.TotalSeconds < 12);
         Wait(0.6);
         var before = WaitForHall(match, Long, after);
         var shot = Shot(label);
