@@ -65,6 +65,7 @@ internal sealed partial class PlayTrace : CommonBase
         Panfry();
         Overlays();
         Opening();
+        Shop();
     }
 
     private void Panels()

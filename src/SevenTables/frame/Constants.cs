@@ -180,20 +180,38 @@ public sealed class Constants : Behaviour
     /// <summary>A new list with the same elements in a uniformly random order; the input is left as it is.</summary>
     public static List<T> Shuffle<T>(List<T> list)
     {
+        var result = new List<T>(list.Count);
+        Shuffle(list, result);
+        return result;
+    }
+
+    /// <summary>
+    /// <see cref="Shuffle{T}(List{T})"/> into <paramref name="into"/> (cleared first; not the list itself):
+    /// the same draws and the same order, with no new object once the buffers have grown to the list's size.
+    /// </summary>
+    public static void Shuffle<T>(List<T> list, List<T> into)
+    {
+        if (ReferenceEquals(list, into))
+            throw new ArgumentException("the shuffle needs a list of its own to write into", nameof(into));
         var random = Runtime.Current.Random;
-        var keyed = new (UInt128 Key, int Index)[list.Count];
-        for (var i = 0; i < keyed.Length; i++)
+        var n = list.Count;
+        if (_shuffleKeys is null || _shuffleKeys.Length < n)
+            _shuffleKeys = new (UInt128, int)[Math.Max(n, 16)];
+        var keyed = _shuffleKeys.AsSpan(0, n);
+        for (var i = 0; i < n; i++)
         {
             var hi = ((ulong)random.NextUInt() << 32) | random.NextUInt();
             var lo = ((ulong)random.NextUInt() << 32) | random.NextUInt();
             keyed[i] = (new UInt128(hi, lo), i);
         }
-        Array.Sort(keyed, static (a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Index.CompareTo(b.Index));
-        var result = new List<T>(keyed.Length);
+        keyed.Sort(static (a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Index.CompareTo(b.Index));
+        into.Clear();
         foreach (var (_, index) in keyed)
-            result.Add(list[index]);
-        return result;
+            into.Add(list[index]);
     }
+
+    [ThreadStatic]
+    private static (UInt128 Key, int Index)[]? _shuffleKeys;
 
     private static readonly List<SpriteRenderer> SortBuffer = [];
 
@@ -207,7 +225,15 @@ public sealed class Constants : Behaviour
         var list = SortBuffer;
         list.Clear();
         target.GetComponentsInChildren(includeInactive: true, list);
-        list.RemoveAll(r => r.GameObject == target || r.GameObject.CompareTag(TAGNAME_IGNORE_SORTING_ORDER));
+        // Kept in place without a predicate: a lambda over the target would be a new object each call.
+        var kept = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (r.GameObject != target && !r.GameObject.CompareTag(TAGNAME_IGNORE_SORTING_ORDER))
+                list[kept++] = r;
+        }
+        list.RemoveRange(kept, list.Count - kept);
         list.Sort(static (a, b) => a.Transform.Position.Z.CompareTo(b.Transform.Position.Z));
         for (var i = 0; i < list.Count; i++)
             list[i].SortingOrder = startOrder - i * span;

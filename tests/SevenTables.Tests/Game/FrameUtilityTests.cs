@@ -80,6 +80,28 @@ public sealed class FrameUtilityTests : IDisposable
     }
 
     [Fact]
+    public void Shuffling_into_a_kept_list_draws_and_orders_as_a_new_list_does()
+    {
+        var input = Enumerable.Range(0, 30).ToList();
+        List<int> fresh;
+        using (HeadlessHost.CreateTemporary(seed: 5))
+            fresh = Constants.Shuffle(input);
+        var kept = new List<int> { -1, -2 };
+        using (HeadlessHost.CreateTemporary(seed: 5))
+        {
+            Constants.Shuffle(input, kept);
+            Assert.Equal(fresh, kept);
+            // A shorter list after a longer one: the kept buffers are only partly used.
+            var shorter = Constants.Shuffle(input.Take(4).ToList());
+            Constants.Shuffle(input.Take(4).ToList(), kept);
+            Assert.Equal(4, kept.Count);
+            Assert.Equal(Enumerable.Range(0, 4), kept.Order());
+            Assert.Equal(Enumerable.Range(0, 4), shorter.Order());
+        }
+        Assert.Throws<ArgumentException>(() => Constants.Shuffle(input, input));
+    }
+
+    [Fact]
     public void A_count_down_timer_stops_at_exactly_zero_and_finishes_once()
     {
         _host.FrameDuration = 0.1;

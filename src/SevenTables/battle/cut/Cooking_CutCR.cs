@@ -374,12 +374,16 @@ public class Cooking_CutCR : CookingBase
     /// <summary>The judgement of a line from the share of its time it took.</summary>
     public CookingResultType GetResult(CutLineCR cutLine) => CutRules.Judge(cutLine.GetLeftTimeRatio());
 
-    /// <summary>The DP of a line at the current boost (logged).</summary>
+    /// <summary>The DP of a line at the current boost (logged with its factors: the boost, the tool's ratio, the base, the time left).</summary>
     public float GetDP(CutLineCR cutLine)
     {
-        var dp = CutRules.LineDP(Boost, UpgradeRatio, BasePoint, cutLine.GetLeftTimeRatio());
+        var time = cutLine.GetLeftTimeRatio();
+        var dp = CutRules.LineDP(Boost, UpgradeRatio, BasePoint, time);
         if (Log.IsEnabled(LogLevel.Info))
-            Log.Info("DP = " + dp.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        {
+            var c = System.Globalization.CultureInfo.InvariantCulture;
+            Log.Info(string.Create(c, $"DP = {dp:R} (boost {Boost:R}, tool ratio {UpgradeRatio:R}, base {BasePoint:R}, time {time:R})"));
+        }
         return dp;
     }
 

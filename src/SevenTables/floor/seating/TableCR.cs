@@ -208,7 +208,7 @@ public class TableCR : MainSceneObjectBase
             ware.Transform.SetParent(null);
             ware.GameObject.SetActive(false);
         }
-        TableWears = [];
+        TableWears.Clear();
     }
 
     public void SetTableWearPosition() => WearManager.SetTableWearPosition(TableWears);

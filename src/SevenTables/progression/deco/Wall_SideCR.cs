@@ -40,6 +40,10 @@ public class Wall_SideCR : CommonBase
     private List<Vector3>? _TanaPositions;
     private List<Vector3>? _PosterPositions;
     private readonly List<DecoItemType> _buffer = [];
+
+    /// <summary>The shuffled lists of a layout, kept so that laying the wall out again makes no new object.</summary>
+    private readonly List<DecoItemType> _order = [];
+    private readonly List<DecoItemType> _tanaOrder = [];
     private readonly List<int> _free = [];
 
     /// <summary>The item hanging in each shelf slot (null: empty).</summary>
@@ -90,11 +94,14 @@ public class Wall_SideCR : CommonBase
         var shop = Param.DecoItemEventManager;
         DecoItemManager.Equiped(data, shop.TanaTypes, _buffer);
         Prewarm(_buffer);
-        CreateTana(Constants.Shuffle(_buffer));
+        Constants.Shuffle(_buffer, _order);
+        CreateTana(_order);
         DecoItemManager.Equiped(data, shop.PosterTypes, _buffer);
         Prewarm(_buffer);
-        CreatePoster(Constants.Shuffle(_buffer));
+        Constants.Shuffle(_buffer, _order);
+        CreatePoster(_order);
         _buffer.Clear();
+        _order.Clear();
         SetSortingOrderChildren();
     }
 
@@ -145,7 +152,8 @@ public class Wall_SideCR : CommonBase
     public void CreateTana(List<DecoItemType> decoItemTypes)
     {
         ClearItemList(Tanas);
-        var types = Constants.Shuffle(decoItemTypes);
+        var types = _tanaOrder;
+        Constants.Shuffle(decoItemTypes, types);
         var positions = TanaPositions;
         var n = Math.Min(types.Count, TanaCount);
         for (var i = 0; i < n; i++)
