@@ -61,6 +61,8 @@ internal sealed partial class PlayTrace : CommonBase
         Panels();
         Bubbles();
         CutLine();
+        Salt();
+        Stew();
         Overlays();
     }
 
