@@ -39,7 +39,6 @@ public sealed class SaltToolLevelTests
 
         // A full gauge glows in the level's tint (the last level's for one past the list); its shot deals 15 × the ratio.
         s.ClearShields();
-        s.Shaker.Transform.LocalPosition = SaltArt.ShakerStart;
         var hp = s.Result.LeftHP;
         var shot = s.Fire();
         s.Gauge.Charge(1f / s.Gauge.DistanceRate);
