@@ -41,5 +41,8 @@ internal static class GameScenes
         new("kv-save-unchanged", "publisher", "the 50-key key/value file saved every frame with a value set to what it was (payload built, nothing written)", PublisherScenes.SaveUnchanged, SceneTargets.Figures),
         new("kit-countdown", "kit", "a minor on the floor in the play window's last two minutes: countdown label counting seconds, a notice up", KitScenes.Countdown, SceneTargets.Frame, KitScenes.LabelTextBytes),
         new("battle-cut", "battle", "a cut battle past its count-down, every line swiped across its icons as soon as it can be cut", BattleScenes.Cut),
+        new("battle-salt", "battle", "the salt step with all three shields, the shaker swept to and fro without stop (grains at their cap) and a shot at each full gauge", SaltStewScenes.Salt),
+        new("battle-stew", "battle", "the stew step of a random field after its boss's death (its bonus scum on top, the field filling past its target), a scoop a second", SaltStewScenes.StewRandom),
+        new("battle-stew-pattern", "battle", "the stew step of the pattern field with the most sets, a fever every four seconds (its dozen-item sets), a scoop a second", SaltStewScenes.StewPattern),
     ];
 }
