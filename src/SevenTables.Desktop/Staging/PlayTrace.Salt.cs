@@ -20,6 +20,7 @@ internal sealed partial class PlayTrace
     private Vector2 _saltShaker;
     private Vector2 _saltShakerBefore;
     private readonly List<string> _saltShields = [];
+    private readonly List<Vector2> _saltShieldsAt = [];
     private bool _saltFull;
     private bool _saltShot;
 
@@ -33,6 +34,7 @@ internal sealed partial class PlayTrace
             if (!playing)
             {
                 _saltShields.Clear();
+                _saltShieldsAt.Clear();
                 _saltFull = false;
                 _saltShot = false;
                 Say("salt over");
@@ -70,28 +72,27 @@ internal sealed partial class PlayTrace
         SaltShot(game);
     }
 
+    /// <summary>Each shield's state, said when it changes, and its place again when it has moved 8 pixels (a hit shakes it less).</summary>
     private void SaltShields(Food_SaltCR food)
     {
         for (var i = 0; i < food.Shields.Count; i++)
         {
             var shield = food.Shields[i];
-            string now;
-            if (!shield.Alive() || !shield.GameObject.ActiveInHierarchy)
-            {
-                now = "gone";
-            }
-            else
-            {
-                var p = shield.Transform.Position;
-                var half = new Vector3(SaltArt.ShieldSize / 2f, 0f);
-                now = Rect(p - half, p + half) + (shield.Alive ? " standing" : " broken");
-            }
             if (i == _saltShields.Count)
+            {
                 _saltShields.Add("");
-            if (_saltShields[i] == now)
+                _saltShieldsAt.Add(new Vector2(float.NaN));
+            }
+            var gone = !shield.Alive() || !shield.GameObject.ActiveInHierarchy;
+            var state = gone ? "gone" : shield.Alive ? "standing" : "broken";
+            var p = gone ? Vector3.Zero : shield.Transform.Position;
+            var at = gone ? Vector2.Zero : OnScreen(p);
+            if (_saltShields[i] == state && (gone || Vector2.Distance(at, _saltShieldsAt[i]) < 8f))
                 continue;
-            _saltShields[i] = now;
-            Say($"salt shield {i.ToString(CultureInfo.InvariantCulture)} {now}");
+            _saltShields[i] = state;
+            _saltShieldsAt[i] = at;
+            var half = new Vector3(SaltArt.ShieldSize / 2f, 0f);
+            Say(gone ? $"salt shield {i.ToString(CultureInfo.InvariantCulture)} gone" : $"salt shield {i.ToString(CultureInfo.InvariantCulture)} {Rect(p - half, p + half)} {state}");
         }
     }
 

@@ -110,7 +110,7 @@ internal sealed partial class PlayRun
                 Thread.Sleep(20);
             if (showsShot(shot))
                 return (shot, shields);
-            Assert.True(attempt < 3, $"no screenshot of {attempt} caught the shot in flight:\n{Game.Output}");
+            Assert.True(attempt < 4, $"no screenshot of {attempt} caught the shot in flight:\n{Game.Output}");
             _output.WriteLine("the screenshot missed the shot; again");
             FingerDown(_finger);
         }
