@@ -48,5 +48,8 @@ internal static class GameScenes
         new("battle-cut", "battle", "a cut battle past its count-down, every line swiped across its icons as soon as it can be cut", BattleScenes.Cut),
         new("battle-hammer", "battle", "a hammer game past its count-down, the food's HP and the clock rewound, a tap as the wandering food passes under the hammer", HammerPanfryScenes.Hammer),
         new("battle-panfry", "battle", "a pan-fry game past its first toss, its landings rewound, the pan dragged under every falling marker", HammerPanfryScenes.Panfry),
+        new("battle-salt", "battle", "the salt step with all three shields, the shaker swept to and fro without stop (grains at their cap) and a shot at each full gauge", SaltStewScenes.Salt),
+        new("battle-stew", "battle", "the stew step of a random field after its boss's death (its bonus scum on top, the field filling past its target), a scoop a second", SaltStewScenes.StewRandom),
+        new("battle-stew-pattern", "battle", "the stew step of the pattern field with the most sets, a fever every four seconds (its dozen-item sets), a scoop a second", SaltStewScenes.StewPattern),
     ];
 }

@@ -41,13 +41,13 @@ internal sealed partial class PlayTrace
         {
             _signLit = lit;
             if (lit)
-                Say("opening sign lit at " + OnScreen(sign!.Position));
+                Say("opening sign lit at " + PlaceOnScreen(sign!.Position));
         }
         var sparks = backdrop.ParticleSpark is { } spark && spark.Alive() && spark.IsPlaying;
         if (sparks != _sparks)
         {
             _sparks = sparks;
-            Say(sparks ? "opening sparks at " + OnScreen(backdrop.ParticleSpark!.Transform.Position) : "opening sparks gone");
+            Say(sparks ? "opening sparks at " + PlaceOnScreen(backdrop.ParticleSpark!.Transform.Position) : "opening sparks gone");
         }
         var hidden = backdrop.Transform.Find("Front") is { } front && !front.GameObject.ActiveSelf;
         if (hidden != _frontHidden)
@@ -78,8 +78,5 @@ internal sealed partial class PlayTrace
             Say("opening camera at rest");
     }
 
-    private static string OnScreen(Vector3 world) =>
-        Camera.Main is { } camera ? Place(TopLeft(Of(camera.WorldToScreenPoint(world)))) : "?";
-
-    private static Vector2 Of(Vector3 p) => new(p.X, p.Y);
+    private static string PlaceOnScreen(Vector3 world) => Camera.Main is null ? "?" : Place(OnScreen(world));
 }

@@ -63,6 +63,8 @@ internal sealed partial class PlayTrace : CommonBase
         CutLine();
         Hammer();
         Panfry();
+        Salt();
+        Stew();
         Overlays();
         Opening();
         Shop();

@@ -457,12 +457,12 @@ public static class SaltArt
     }
 }
 
-/// <summary>The shaker's glow: brighter as the gauge fills, tinted by the tool level.</summary>
+/// <summary>The shaker's glow: brighter as the gauge fills, tinted by the tool level (one tint per shipped level; a level past them shows the last).</summary>
 public class ShakerGlowCR : Behaviour
 {
     public static readonly Color[] LevelColors =
     [
-        new(1f, 0.85f, 0.3f), new(0.6f, 0.9f, 1f), new(1f, 0.6f, 0.9f), new(0.75f, 1f, 0.55f),
+        new(1f, 0.85f, 0.3f), new(0.6f, 0.9f, 1f), new(1f, 0.6f, 0.9f), new(0.75f, 1f, 0.55f), new(1f, 0.45f, 0.2f),
     ];
 
     public PowerChargeCR? Gauge { get; set; }
