@@ -62,6 +62,7 @@ internal sealed partial class PlayTrace : CommonBase
         Bubbles();
         CutLine();
         Overlays();
+        Menus();
     }
 
     private void Panels()
