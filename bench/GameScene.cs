@@ -40,6 +40,9 @@ internal static class GameScenes
         new("kv-save-changed", "publisher", "the 50-key key/value file saved every frame with one value changed (payload, backup, file written and flushed)", PublisherScenes.SaveChanged, SceneTargets.Figures),
         new("kv-save-unchanged", "publisher", "the 50-key key/value file saved every frame with a value set to what it was (payload built, nothing written)", PublisherScenes.SaveUnchanged, SceneTargets.Figures),
         new("kit-countdown", "kit", "a minor on the floor in the play window's last two minutes: countdown label counting seconds, a notice up", KitScenes.Countdown, SceneTargets.Frame, KitScenes.LabelTextBytes),
+        new("menus-scraps", "menus", "the scrap scene, 15 scraps on the machine and a tap on one every 5 frames (a stock of four foods kept full, every taste at its highest)", MenuScenes.Scraps),
+        new("menus-slot-list", "menus", "the save-slot list filled every frame from six stored records (each read, deciphered and parsed)", MenuScenes.SlotList, SceneTargets.Figures),
+        new("menus-save", "menus", "the game record in play changed and saved every frame as a save point saves it (serialised, enciphered, stored, file written)", MenuScenes.Save, SceneTargets.Figures),
         new("battle-cut", "battle", "a cut battle past its count-down, every line swiped across its icons as soon as it can be cut", BattleScenes.Cut),
     ];
 }
