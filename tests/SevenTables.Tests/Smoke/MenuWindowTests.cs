@@ -358,18 +358,21 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         run.FeedScrapsUntil(feeding, () => run.TraceStarts("bubble Soupstock_LevelUp shown"), TimeSpan.FromMinutes(2));
         run.Wait(0.6);
         var levelUp = run.Shot("level-up");
-        // The machine's bubble naming the taste, and that taste's gauge emptied at its new level (it stood at 8/10).
+        // The machine's bubble naming the taste.
         Counted(levelUp, "level-up bubble", 50, 460, 590, 585, (r, g, b) => r is > 205 and < 230 && g is > 220 and < 240 && b is > 225 and < 245, 40000);
-        var (eaten, tastes) = run.RecordLine();
-        output.WriteLine($"eaten {eaten - startEaten}: {string.Join(" ", tastes)}");
-        var risen = tastes.Single(t => t.Value >= 10).Key;
-        var umami = risen == nameof(TasteType.Umami);
-        Counted(levelUp, $"{risen} gauge after its level-up", 250, umami ? 112 : 154, 570, umami ? 135 : 177,
-            umami ? Orange : (r, g, b) => r > 225 && g is > 110 and < 145 && b is > 150 and < 180, 0, atMost: 600);
-        // Her words paged (the skip button stands over Back while she talks), then Back.
+        var risen = run.RecordLine().Tastes.First(t => t.Value >= 10).Key;
+        // Her words paged (the skip button stands over Back while she talks); the taste's gauge, at 8/10
+        // before, stands empty at its new level.
         run.ClickTalksUntil(() => run.Last("bubble ") == "bubble hidden", PlayRun.Long);
+        run.Wait(1.0);
+        var levelled = run.Shot("levelled");
+        var umami = risen == nameof(TasteType.Umami);
+        Counted(levelled, $"{risen} gauge after its level-up", 250, umami ? 112 : 154, 570, umami ? 135 : 177,
+            umami ? Orange : (r, g, b) => r > 225 && g is > 110 and < 145 && b is > 150 and < 180, 0, atMost: 600);
 
         run.Go("Kirehashi", "ButtonBack", "MainMenu");
+        var (eaten, tastes) = run.RecordLine();
+        output.WriteLine($"eaten {eaten - startEaten}: {string.Join(" ", tastes)}");
         run.Game.RequestClose();
         run.Game.WaitForQuit();
 
