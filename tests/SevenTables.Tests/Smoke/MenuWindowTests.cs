@@ -77,17 +77,17 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         // Story choice: the group in play selected, the three extra groups locked.
         run.OpenMainMenu();
         run.Go("MainMenu", "ButtonStorySelect", "StorySelect");
-        var select = run.Shot("story-choice");
+        var select = run.ShotWithoutBubble("story-choice");
         Counted(select, "selected row", 60, 205, 580, 325, Row, 40000);
         Counted(select, "locked rows", 60, 350, 580, 905, Locked, 150000);
         run.Go("StorySelect", "ButtonBack", "MainMenu");
 
         // Information and its status screen: the two tastes at eight tenths of their gauges.
         run.Go("MainMenu", "ButtonInfo", "MainMenu_Info");
-        var info = run.Shot("information");
+        var info = run.ShotWithoutBubble("information");
         Counted(info, "information card", 40, 100, 600, 1050, Card, 90000);
         run.Go("MainMenu_Info", "ButtonStatus", "Status");
-        var status = run.Shot("status");
+        var status = run.ShotWithoutBubble("status");
         Counted(status, "section bars", 50, 180, 590, 940, Dark, 60000);
         var umami = status.Count(250, 605, 570, 628, (r, g, b) => r is > 200 and < 235 && g is > 125 and < 155 && b is > 45 and < 85);
         var amami = status.Count(250, 647, 570, 670, (r, g, b) => r > 225 && g is > 110 and < 145 && b is > 150 and < 180);
@@ -100,10 +100,10 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         // The food list, a food's page, its cooked dish on table 0 under the dish page.
         run.Go("MainMenu_Info", "ButtonFood", "FoodList");
         run.Go(run.Entry("FoodList", l => l != "???"), "FoodDetail", "a seen food");
-        var food = run.Shot("food");
+        var food = run.ShotWithoutBubble("food");
         Counted(food, "food card", 30, 30, 610, 500, Card, 80000);
         run.Go(run.Entry("FoodDetail", l => l != "???"), "DishDetail", "the cooked dish");
-        var dish = run.Shot("dish");
+        var dish = run.ShotWithoutBubble("dish");
         Counted(dish, "dish card", 30, 30, 610, 500, Card, 80000);
         // The pan on table 0 below the card, with the food on it.
         Counted(dish, "pan on table 0", 90, 930, 420, 1060, (r, g, b) => r is > 45 and < 90 && g is > 45 and < 90 && b is > 45 and < 95, 5000);
@@ -115,7 +115,7 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         run.Go("MainMenu_Info", "ButtonCharactor", "CharactorList");
         run.Go(run.Entry("CharactorList", l => l != "???"), "CharactorDetail", "a served character");
         run.Wait(1.0);
-        var character = run.Shot("character");
+        var character = run.ShotWithoutBubble("character");
         Counted(character, "face at table 0", 200, 40, 440, 260, Skin, 5000);
         Counted(character, "character card", 30, 700, 610, 1110, Card, 120000);
         Counted(character, "table button", 70, 926, 290, 990, Green, 10000);
@@ -126,7 +126,7 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         run.Go("MainMenu_Info", "ButtonStory", "StoryGroup");
         run.Go(run.Entries("StoryGroup")[0].At, "StoryTypes", "the first group");
         run.Go(run.Entries("StoryTypes")[0].At, "StoryTypeDetail", "the first line");
-        var events = run.Shot("events");
+        var events = run.ShotWithoutBubble("events");
         Counted(events, "open events", 55, 200, 585, 560, Row, 150000);
         Counted(events, "locked events", 55, 575, 585, 935, Locked, 120000);
         var replayed = run.Open(run.Entries("StoryTypeDetail")[0].At, "LookBackNow", "the first event");
@@ -144,11 +144,11 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         // A tutorial: page 1 of 3, Next turns it, Close brings the list back.
         run.Go("MainMenu_Info", "ButtonTutrial", "TutrialList");
         run.Go(run.Entry("TutrialList", l => l != "???"), "Tutrial_Cut", "a seen tutorial");
-        var page1 = run.Shot("tutorial-page-1");
+        var page1 = run.ShotWithoutBubble("tutorial-page-1");
         Counted(page1, "tutorial sheet", 40, 180, 600, 920, Dark, 200000);
         run.Press(run.LastButtons("Tutrial_Cut").At("ButtonNext"));
         run.Wait(1.0);
-        var page2 = run.Shot("tutorial-page-2");
+        var page2 = run.ShotWithoutBubble("tutorial-page-2");
         Counted(page2, "tutorial sheet", 40, 180, 600, 920, Dark, 200000);
         Assert.False(run.TraceSaid("panel Tutrial_Cut hidden"), "Next on page 1 of 3 closed the tutorial");
         // Page 1 pictures three icons, page 2 one.
@@ -161,7 +161,7 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
 
         // Contact: its two links and Back.
         run.Go("MainMenu_Info", "ButtonContact", "Contact");
-        var contact = run.Shot("contact");
+        var contact = run.ShotWithoutBubble("contact");
         Counted(contact, "link buttons", 120, 538, 520, 718, Orange, 50000);
         run.Go("Contact", "ButtonBack", "MainMenu_Info");
         run.Go("MainMenu_Info", "ButtonBack", "MainMenu");
@@ -199,7 +199,7 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
             run.DragSlider("MeganeSetting", "Slider_G", 1f);
             run.WaitForControls("MeganeSetting", c => c.Toggles["ToggleMeganeOn"].On && c.Sliders["Slider_R"].Value == 0f && c.Sliders["Slider_G"].Value == 1f);
             run.Wait(0.5);
-            var glasses = run.Shot("glasses-green");
+            var glasses = run.ShotWithoutBubble("glasses-green");
             Counted(glasses, "green glasses on the waitress", 150, 330, 490, 700, PureGreen, 3000);
             run.Go("MeganeSetting", "ButtonBack", "Setting");
             run.Go("Setting", "ButtonBack", "MainMenu");
@@ -225,7 +225,7 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
             Assert.Equal(bgm, shown.Sliders["SB_BGM"].Value, 0.002f);
             Assert.True(shown.Toggles["ToggleScrollX"].On);
             Assert.False(shown.Toggles["ToggleScroll"].On);
-            var settings = again.Shot("settings-again");
+            var settings = again.ShotWithoutBubble("settings-again");
             // The green fills: the effects' about a fifth of the 440-pixel track, the music's four fifths.
             var seFill = settings.Count(100, 272, 540, 304, Green) / 32;
             var bgmFill = settings.Count(100, 392, 540, 424, Green) / 32;
@@ -240,7 +240,7 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
             Assert.True(glasses.Toggles["ToggleMeganeOn"].On);
             Assert.Equal((0f, 1f, 0f), (glasses.Sliders["Slider_R"].Value, glasses.Sliders["Slider_G"].Value, glasses.Sliders["Slider_B"].Value));
             again.Wait(0.5);
-            var worn = again.Shot("glasses-again");
+            var worn = again.ShotWithoutBubble("glasses-again");
             Counted(worn, "green glasses on the waitress", 150, 330, 490, 700, PureGreen, 3000);
             Counted(worn, "glasses ticked", 95, 755, 145, 800, Orange, 900);
             again.Go("MeganeSetting", "ButtonBack", "Setting");
@@ -267,7 +267,7 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         run.Press(run.LastButtons("SaveDataDetail").At("ButtonCopy"));
         run.ClickTalksUntil(() => run.Fresh("buttons SaveDataList ", copied) is not null && run.LastBubble is null, PlayRun.Long);
         run.WaitForLog("SaveData: slot 0 copied to slot 1", PlayRun.Long);
-        var list = run.Shot("slots-copied");
+        var list = run.ShotWithoutBubble("slots-copied");
         // Slot 2 now shows points and dishes (dark) where "Empty" stood (grey, further right).
         Counted(list, "slot 2's values", 175, 335, 280, 420, Ink, 400);
 
@@ -279,7 +279,7 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         run.Wait(1.5);
 
         OpenSlots(run);
-        var playing = run.Shot("slots-loaded");
+        var playing = run.ShotWithoutBubble("slots-loaded");
         // The in-play mark (orange) under slot 2's number, none under slot 1's.
         static bool InPlay(byte r, byte g, byte b) => r > 230 && g is > 138 and < 170 && b < 65;
         var mark1 = playing.Count(60, 275, 170, 305, InPlay);
@@ -291,7 +291,7 @@ public sealed class MenuWindowTests(ITestOutputHelper output)
         run.Go("SaveDataList", "ButtonSaveData1", "SaveDataDetail");
         var deleted = Answer(run, "ButtonDelete", "削除する");
         run.ClickTalksUntil(() => run.Fresh("buttons SaveDataList ", deleted) is not null && run.LastBubble is null, PlayRun.Long);
-        var after = run.Shot("slots-deleted");
+        var after = run.ShotWithoutBubble("slots-deleted");
         Counted(after, "slot 1's values gone", 175, 213, 280, 298, Ink, 0, atMost: 50);
         run.Go("SaveDataList", "ButtonBack", "Setting");
         run.Go("Setting", "ButtonBack", "MainMenu");

@@ -29,6 +29,29 @@ internal sealed partial class PlayRun
         return run;
     }
 
+    /// <summary>
+    /// A screenshot with no speech bubble on screen: the waitress's idle lines come and go by themselves
+    /// and may stand over what the picture must show, so it waits for one to go and takes the picture
+    /// again when one came up meanwhile.
+    /// </summary>
+    public Screenshot ShotWithoutBubble(string label)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            Assert.True(clock.Elapsed < Long, $"a bubble stayed on screen for {Long.TotalSeconds} s:\n{Game.Output}");
+            if (TraceLines().LastOrDefault(l => l.StartsWith("bubble ", StringComparison.Ordinal)) is { } bubble && bubble != "bubble hidden")
+            {
+                Wait(0.3);
+                continue;
+            }
+            var mark = Mark;
+            var shot = Shot(label);
+            if (Fresh("bubble ", mark) is null)
+                return shot;
+        }
+    }
+
     /// <summary>The number of trace lines so far: a mark to wait for what comes after it.</summary>
     public int Mark => TraceLines().Count;
 
