@@ -68,6 +68,7 @@ internal sealed partial class PlayTrace : CommonBase
         Overlays();
         Opening();
         Shop();
+        Menus();
     }
 
     private void Panels()

@@ -38,6 +38,29 @@ public sealed class SaveRecordTests
         Assert.ThrowsAny<CryptographicException>(() => Encrypter.DecryptString(TestCipherText, "another pass phrase", TestSalt));
     }
 
+    /// <summary>The derivation is kept from one use to the next: another phrase, another salt or another size must not get the kept one.</summary>
+    [Fact]
+    public void The_key_follows_the_pass_phrase_salt_and_sizes_of_each_call_in_any_order()
+    {
+        Encrypter.GenerateKeyFromPapipupepo(TestPass, TestSalt, 256, out var key, 128, out var iv);
+        Encrypter.GenerateKeyFromPapipupepo("another pass phrase", TestSalt, 256, out var otherPass, 128, out _);
+        Encrypter.GenerateKeyFromPapipupepo(TestPass, "another salt", 256, out var otherSalt, 128, out _);
+        Encrypter.GenerateKeyFromPapipupepo(TestPass, TestSalt, 128, out var shortKey, 128, out var shortIv);
+        Encrypter.GenerateKeyFromPapipupepo(TestPass, TestSalt, 256, out var again, 128, out var ivAgain);
+        Assert.NotEqual(key, otherPass);
+        Assert.NotEqual(key, otherSalt);
+        Assert.Equal(16, shortKey.Length);
+        Assert.Equal(key[..16], shortKey);
+        Assert.Equal(key[16..32], shortIv);
+        Assert.Equal(key, again);
+        Assert.Equal(iv, ivAgain);
+        // Callers get their own arrays: changing one leaves the next call's key as it was.
+        again[0] ^= 0xFF;
+        Encrypter.GenerateKeyFromPapipupepo(TestPass, TestSalt, 256, out var third, 128, out _);
+        Assert.Equal(key, third);
+        Assert.Equal(TestCipherText, Encrypter.EncryptString(TestRecord, TestPass, TestSalt));
+    }
+
     [Fact]
     public void The_shipped_secret_and_the_settings_record_layout_keep_reading_earlier_saves()
     {

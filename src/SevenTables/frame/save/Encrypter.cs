@@ -122,13 +122,29 @@ public static class Encrypter
     public static void GenerateKeyFromPapipupepo(string papipupepo, int keySize, out byte[] key, int blockSize, out byte[] iv) =>
         GenerateKeyFromPapipupepo(papipupepo, Secret.SaveSalt, keySize, out key, blockSize, out iv);
 
-    /// <summary>Key = the first keySize/8 bytes, vector = the next blockSize/8 bytes of one PBKDF2-HMAC-SHA1 output.</summary>
+    /// <summary>
+    /// Key = the first keySize/8 bytes, vector = the next blockSize/8 bytes of one PBKDF2-HMAC-SHA1 output.
+    /// The derivation costs about a millisecond and every save and every slot read needs it with the same
+    /// phrase and salt, so the last one is kept (callers get copies of it).
+    /// </summary>
     public static void GenerateKeyFromPapipupepo(string passPhrase, string salt, int keySize, out byte[] key, int blockSize, out byte[] iv)
     {
         var keyBytes = keySize / 8;
         var ivBytes = blockSize / 8;
-        var derived = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(passPhrase), Encoding.UTF8.GetBytes(salt), Iterations, HashAlgorithmName.SHA1, keyBytes + ivBytes);
-        key = derived[..keyBytes];
-        iv = derived[keyBytes..];
+        lock (DerivedGate)
+        {
+            if (_derived is not { } last || last.PassPhrase != passPhrase || last.Salt != salt || last.Bytes.Length != keyBytes + ivBytes)
+            {
+                var bytes = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(passPhrase), Encoding.UTF8.GetBytes(salt), Iterations, HashAlgorithmName.SHA1, keyBytes + ivBytes);
+                _derived = last = new Derivation(passPhrase, salt, bytes);
+            }
+            key = last.Bytes[..keyBytes];
+            iv = last.Bytes[keyBytes..];
+        }
     }
+
+    private static readonly object DerivedGate = new();
+    private static Derivation? _derived;
+
+    private sealed record Derivation(string PassPhrase, string Salt, byte[] Bytes);
 }
