@@ -113,6 +113,19 @@ public sealed class HammerPanFryContentTests : IDisposable
     }
 
     [Fact]
+    public void Every_shipped_hammer_and_pan_level_has_its_own_metal()
+    {
+        using var host = HeadlessHost.CreateTemporary();
+        var tools = FloorRecord.Boot(host).UpgradeDataManager;
+        foreach (var (what, levels, colors) in new[] { ("hammer", tools.ListHammer.Count, HammerLookCR.LevelColors), ("pan", tools.ListFryPan.Count, PanLookCR.LevelColors) })
+        {
+            Assert.True(levels > 1, what);
+            Assert.True(colors.Length >= levels, $"{what}: {colors.Length} looks for {levels} levels");
+            Assert.Equal(levels, colors.Take(levels).Distinct().Count());
+        }
+    }
+
+    [Fact]
     public void Every_line_the_games_their_foods_and_markers_may_say_is_in_the_scripts()
     {
         using var host = HeadlessHost.CreateTemporary();

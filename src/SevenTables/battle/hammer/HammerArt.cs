@@ -497,7 +497,7 @@ public class HammerLookCR : Behaviour
 {
     public static readonly Color[] LevelColors =
     [
-        GamePainter.Hex(0xB07A48), GamePainter.Hex(0xB8BEC6), GamePainter.Hex(0xE8C048), GamePainter.Hex(0xB07CE8),
+        GamePainter.Hex(0xB07A48), GamePainter.Hex(0xB8BEC6), GamePainter.Hex(0xE8C048), GamePainter.Hex(0xB07CE8), GamePainter.Hex(0xE0603C),
     ];
 
     public Animator? Animator { get; set; }

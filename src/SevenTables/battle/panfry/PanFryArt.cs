@@ -282,7 +282,7 @@ public class PanLookCR : Behaviour
 {
     public static readonly Color[] LevelColors =
     [
-        Color.White, GamePainter.Hex(0xD8E4F0), GamePainter.Hex(0xF4DC8C), GamePainter.Hex(0xE0C8F8),
+        Color.White, GamePainter.Hex(0xD8E4F0), GamePainter.Hex(0xF4DC8C), GamePainter.Hex(0xE0C8F8), GamePainter.Hex(0xF0A880),
     ];
 
     public Animator? Animator { get; set; }
