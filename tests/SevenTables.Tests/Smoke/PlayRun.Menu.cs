@@ -12,23 +12,6 @@ namespace SevenTables.Tests.Smoke;
 /// </summary>
 internal sealed partial class PlayRun
 {
-    /// <summary>The game started again on the data directory of an earlier run (closed by then), as <see cref="Start"/> does.</summary>
-    public static PlayRun StartAgain(ITestOutputHelper output, string dir)
-    {
-        var run = new PlayRun(output, GameWindow.StartIn(output, dir, "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--showcase", "trace"));
-        try
-        {
-            run.WaitForTrace(l => l == "mode TouchEnable", Long);
-            run.Wait(1.5);
-        }
-        catch
-        {
-            run.Dispose();
-            throw;
-        }
-        return run;
-    }
-
     /// <summary>
     /// A screenshot with no speech bubble on screen: the waitress's idle lines come and go by themselves
     /// and may stand over what the picture must show, so it waits for one to go and takes the picture

@@ -49,23 +49,6 @@ internal sealed partial class PlayRun
         PressUntil(confirm.At("ButtonSkip"), () => TraceSaid("panel ConfirmSkip hidden"), "the confirmation's skip");
     }
 
-    /// <summary>A later start on the data directory of an earlier run; returns once the floor takes touches and the camera has framed it.</summary>
-    public static PlayRun StartAgain(ITestOutputHelper output, string dir)
-    {
-        var run = new PlayRun(output, GameWindow.StartIn(output, dir, "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--showcase", "trace"));
-        try
-        {
-            run.WaitForTrace(l => l == "mode TouchEnable", Long);
-            run.Wait(1.5);
-        }
-        catch
-        {
-            run.Dispose();
-            throw;
-        }
-        return run;
-    }
-
     /// <summary>
     /// The screenshot <paramref name="label"/> (the last one taken) was saved after the output showed
     /// <paramref name="after"/> and before it next showed <paramref name="before"/> (if it has yet).

@@ -68,6 +68,23 @@ internal sealed partial class PlayRun : IDisposable
         return run;
     }
 
+    /// <summary>The game started again on the data directory of an earlier run (closed by then), as <see cref="Start"/> does.</summary>
+    public static PlayRun StartAgain(ITestOutputHelper output, string dir)
+    {
+        var run = new PlayRun(output, GameWindow.StartIn(output, dir, "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--showcase", "trace"));
+        try
+        {
+            run.WaitForTrace(l => l == "mode TouchEnable", Long);
+            run.Wait(1.5);
+        }
+        catch
+        {
+            run.Dispose();
+            throw;
+        }
+        return run;
+    }
+
     /// <summary>Drags the floor to stop point <paramref name="index"/> and makes sure it is the one focused.</summary>
     public void FocusTable(FloorLayout layout, int index)
     {
