@@ -118,10 +118,10 @@ internal static class BattleScenes
     }
 
     /// <summary>
-    /// What the order panel's end does on a seated order: the battle's mode word, the camera on the cut
-    /// game, the order ready and its first process started.
+    /// What the order panel's end does on a seated order: the battle's mode word, the camera on the game
+    /// (the cut game unless another is named), the order ready and its process <paramref name="index"/> started.
     /// </summary>
-    private static void StartOrder(MainSceneParam param, RecipeData recipe)
+    internal static void StartOrder(MainSceneParam param, RecipeData recipe, CookingBase? game = null, int index = 0)
     {
         var scene = MainSceneCR.Instance!;
         TableCR? table = null;
@@ -147,9 +147,11 @@ internal static class BattleScenes
         var camera = param.MainCamera;
         camera.LookAt = false;
         camera.CameraTransform.LocalRotation = Quaternion.Identity;
-        camera.CameraSetNow(param.Cooking_CutCR.CameraPos);
-        param.CookingProcessManager.ReadyForCooking(info);
-        param.CookingProcessManager.StartCooking();
+        camera.CameraSetNow((game ?? param.Cooking_CutCR).CameraPos);
+        var manager = param.CookingProcessManager;
+        manager.ReadyForCooking(info);
+        manager.Index_Process = index;
+        manager.StartCooking();
     }
 
     /// <summary>The current line's icons are shown and can be cut (the guarded ones shown), the finger free.</summary>

@@ -210,35 +210,7 @@ internal static class SaltStewScenes
         }
         if (index < 0)
             throw new InvalidOperationException($"{food} {cooking} has no {process} step");
-        var scene = MainSceneCR.Instance!;
-        TableCR? table = null;
-        foreach (var t in param.Tables)
-        {
-            if (t.TableEventInfo is not null)
-            {
-                table = t;
-                break;
-            }
-        }
-        var info = new TableEventInfo_Random
-        {
-            Type = TableEventType.Ramdom,
-            RecipeData = recipe,
-            Charactors = table?.TableEventInfo?.Charactors is { } who ? [.. who] : [],
-            BonusPoint = TableEventInfo_Random.DefaultBonusPoint,
-        };
-        scene.TargetNow = table;
-        scene.StatusTypeNow = MainSceneCR.StatusType.Battle;
-        param.FukidashiManager.HideAllFukidashi();
-        param.UIManager.HideAllUI();
-        var camera = param.MainCamera;
-        camera.LookAt = false;
-        camera.CameraTransform.LocalRotation = Quaternion.Identity;
-        camera.CameraSetNow(game.CameraPos);
-        var manager = param.CookingProcessManager;
-        manager.ReadyForCooking(info);
-        manager.Index_Process = index;
-        manager.StartCooking();
+        BattleScenes.StartOrder(param, recipe, game, index);
     }
 
     private static Vector2 ScreenOf(Vector3 world)

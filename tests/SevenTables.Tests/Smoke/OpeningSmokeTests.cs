@@ -110,8 +110,7 @@ public sealed class OpeningSmokeTests(ITestOutputHelper output)
     private static (int Chika, int Progress, int Day) Saved(string dataDir)
     {
         using var host = new HeadlessHost(new HostOptions { DataDirectory = dataDir, Seed = PlayRun.Seed });
-        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, PrefsStore.FileName)));
-        var info = RecordSerializer.GameInfoFromJson(Encrypter.DecryptString(prefs.RootElement.GetProperty("GameInfo").GetString()!));
+        var info = PlayRun.SavedGameInfo(dataDir);
         return (info.ListCustomerCount[(int)CharactorType.Chika], info.StoryProgress[(int)StoryType.C2960Peoples], info.Day);
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Text.Json;
 using System.Text.RegularExpressions;
 using SevenTables.Battle;
 using SevenTables.Engine;
@@ -83,6 +84,13 @@ internal sealed partial class PlayRun : IDisposable
             throw;
         }
         return run;
+    }
+
+    /// <summary>The game record in play a run left in its data directory, deciphered with the game's cipher.</summary>
+    public static GameInfo SavedGameInfo(string dataDir)
+    {
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, PrefsStore.FileName)));
+        return RecordSerializer.GameInfoFromJson(Encrypter.DecryptString(prefs.RootElement.GetProperty("GameInfo").GetString()!));
     }
 
     /// <summary>Drags the floor to stop point <paramref name="index"/> and makes sure it is the one focused.</summary>
@@ -509,17 +517,23 @@ internal sealed record FloorLayout(float CameraZ, float[] StopZ, string[] Names,
     public static FloorLayout Read(Action save, Func<TableCR, bool> target)
     {
         using var host = HeadlessHost.CreateTemporary(seed: PlayRun.Seed);
-        save();
-        GameEntry.Configure(host);
-        host.Scenes.LoadScene(GameEntry.FirstScene);
-        host.RunUntil(() => MainSceneCR.Instance is not null, 120, "the scene controller woke");
-        host.Step(120);
-        var param = MainSceneCR.Instance!.Param;
+        var param = BootFloor(host, save);
         var objects = param.Objects;
         var index = objects.FindIndex(o => o is TableCR table && target(table));
         Assert.True(index > 0, "the table looked for is on the floor");
         return new FloorLayout(param.MainCamera.Transform.Position.Z, [.. objects.Select(o => o.Transform.Position.Z)], [.. objects.Select(o => o.GameObject.Name)], index,
             param.CharactorMenuCR.NearestDistance, DataCR.Instance.ScrollDirectionSwitch);
+    }
+
+    /// <summary>The main scene of the record <paramref name="save"/> writes, run headless until its floor has settled.</summary>
+    public static MainSceneParam BootFloor(HeadlessHost host, Action save)
+    {
+        save();
+        GameEntry.Configure(host);
+        host.Scenes.LoadScene(GameEntry.FirstScene);
+        host.RunUntil(() => MainSceneCR.Instance is not null, 120, "the scene controller woke");
+        host.Step(120);
+        return MainSceneCR.Instance!.Param;
     }
 
     /// <summary>The upward drag that leaves the camera midway in the depths where letting go focuses stop point <paramref name="index"/>.</summary>

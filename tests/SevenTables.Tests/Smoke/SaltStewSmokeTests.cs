@@ -137,9 +137,7 @@ public sealed class SaltStewSmokeTests(ITestOutputHelper output)
         public static SavedRecord Read(string dataDir)
         {
             using var host = new HeadlessHost(new HostOptions { DataDirectory = dataDir, Seed = PlayRun.Seed });
-            using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "prefs.json")));
-            var text = Encrypter.DecryptString(prefs.RootElement.GetProperty("GameInfo").GetString()!);
-            var info = RecordSerializer.GameInfoFromJson(text);
+            var info = PlayRun.SavedGameInfo(dataDir);
             return new SavedRecord(info.StoryProgress[(int)StoryType.C2960Peoples], info);
         }
     }

@@ -256,9 +256,7 @@ public sealed class ShopSmokeTests(ITestOutputHelper output)
         public static ShopRecord Read(string dataDir)
         {
             using var host = new HeadlessHost(new HostOptions { DataDirectory = dataDir, Seed = PlayRun.Seed });
-            using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "prefs.json")));
-            var text = Encrypter.DecryptString(prefs.RootElement.GetProperty("GameInfo").GetString()!);
-            var info = RecordSerializer.GameInfoFromJson(text);
+            var info = PlayRun.SavedGameInfo(dataDir);
             Assert.Equal(info.Point, Of(Loaded(), 0).Points);
             var record = Of(DataCR.Instance, 0);
             var row = info.Upgrade_String is { } rows && rows.Count > (int)CookingProcessType.Cut ? rows[(int)CookingProcessType.Cut] : "";
@@ -291,12 +289,7 @@ public sealed class ShopSmokeTests(ITestOutputHelper output)
         public static ShopFloorInfo ReadFloor(Action save)
         {
             using var host = HeadlessHost.CreateTemporary(seed: PlayRun.Seed);
-            save();
-            GameEntry.Configure(host);
-            host.Scenes.LoadScene(GameEntry.FirstScene);
-            host.RunUntil(() => MainSceneCR.Instance is not null, 120, "the scene controller woke");
-            host.Step(120);
-            var param = MainSceneCR.Instance!.Param;
+            var param = FloorLayout.BootFloor(host, save);
             var objects = param.Objects;
             FloorLayout At(Func<TableCR, bool> pick, string what)
             {

@@ -80,9 +80,7 @@ public sealed class StoryOrderSmokeTests(ITestOutputHelper output)
         public static Record Read(string dataDir)
         {
             using var host = new HeadlessHost(new HostOptions { DataDirectory = dataDir, Seed = PlayRun.Seed });
-            using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "prefs.json")));
-            var text = Encrypter.DecryptString(prefs.RootElement.GetProperty("GameInfo").GetString()!);
-            var info = RecordSerializer.GameInfoFromJson(text);
+            var info = PlayRun.SavedGameInfo(dataDir);
             // The nested counts (cooked, scraps, flags) through the game's own reading of the same record.
             var data = DataCR.Instance;
             data.LoadFixedInfo();
