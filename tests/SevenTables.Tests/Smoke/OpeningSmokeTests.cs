@@ -64,7 +64,7 @@ public sealed class OpeningSmokeTests(ITestOutputHelper output)
             OpeningShots.AssertPreTalk(run.Shot("pre-talk"));
             run.ClickTalksUntil(() => run.TraceSaid("panel BattleStart shown"), PlayRun.Long);
             run.Wait(0.5);
-            OpeningShots.AssertBattleStartWithoutTitle(run.Shot("battle-start"));
+            OpeningShots.AssertBattleStartWithoutTitle(BattleStartShot(run));
             Assert.Equal(1, run.TraceCount("panel Title shown"));
 
             var fight = run.PlayFirstBattleToClear();
@@ -84,6 +84,21 @@ public sealed class OpeningSmokeTests(ITestOutputHelper output)
         again.Game.WaitForQuit();
     }
 
+    /// <summary>
+    /// The battle's start panel once it has come in: it slides in over the frames after it is shown, and on
+    /// a busy machine (the battle's first frames are slow) those may come a second or more apart.
+    /// </summary>
+    private static Screenshot BattleStartShot(PlayRun run)
+    {
+        for (var i = 0; ; i++)
+        {
+            var shot = run.Shot("battle-start");
+            if (OpeningShots.BattleStartIn(shot) || i == 9)
+                return shot;
+            run.Wait(0.3);
+        }
+    }
+
     [WindowFact]
     public void A_skip_in_the_first_talk_starts_the_first_battle_without_the_title()
     {
@@ -94,7 +109,7 @@ public sealed class OpeningSmokeTests(ITestOutputHelper output)
         run.WaitForTrace(l => l == "opening Finished skipped", PlayRun.Long);
         run.WaitForTrace(l => l == "panel BattleStart shown", PlayRun.Long);
         run.Wait(0.5);
-        OpeningShots.AssertBattleStartWithoutTitle(run.Shot("battle-start"));
+        OpeningShots.AssertBattleStartWithoutTitle(BattleStartShot(run));
         // The battle goes on to its order; nothing of the opening after the skip.
         run.WaitForTrace(l => l == "panel Order shown", PlayRun.Long);
         var trace = run.TraceLines();
@@ -225,15 +240,21 @@ internal static class OpeningShots
         Assert.True(shot.Count(0, 0, 640, 1136, Brick) < 2000, "no front in the hall");
     }
 
+    private static bool Stripe(byte r, byte g, byte b) => (r == 158 && g == 31 && b == 26) || (r == 199 && g == 56 && b == 41);
+
+    private static int Band(Screenshot shot) => shot.Count(0, 380, 640, 515, (r, g, b) => r is 74 or 77 && g is 41 or 42 && b == 24);
+
+    /// <summary>The start panel's stripes and band are all in.</summary>
+    public static bool BattleStartIn(Screenshot shot) => shot.Count(0, 0, 640, 1136, Stripe) > 500000 && Band(shot) > 60000;
+
     /// <summary>
     /// The battle's start panel: its red stripes and the dark band with its line; no title board over it
     /// (the title's frame would darken the stripes just above and below the band).
     /// </summary>
     public static void AssertBattleStartWithoutTitle(Screenshot shot)
     {
-        static bool Stripe(byte r, byte g, byte b) => (r == 158 && g == 31 && b == 26) || (r == 199 && g == 56 && b == 41);
         var stripes = shot.Count(0, 0, 640, 1136, Stripe);
-        var band = shot.Count(0, 380, 640, 515, (r, g, b) => r is 74 or 77 && g is 41 or 42 && b == 24);
+        var band = Band(shot);
         var aboveBand = shot.Count(40, 300, 600, 370, Stripe);
         var belowBand = shot.Count(40, 528, 600, 596, Stripe);
         Assert.True(stripes > 500000, $"stripe pixels: {stripes}");
