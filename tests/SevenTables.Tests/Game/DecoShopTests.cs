@@ -321,5 +321,10 @@ public sealed class DecoShopTests
         var wares = f.Param.Tables.SelectMany(t => t.TableWears).Select(w => w.Type).ToList();
         Assert.Contains(DecoItemType.PaperStand06, wares);
         Assert.Contains(DecoItemType.Glass04, wares);
+        // The ware laid anew takes its table's layer: on her table, at the front while she is focused,
+        // it is drawn over her and the table, not behind them.
+        Assert.All(f.Param.Tables, t => Assert.Single(t.SpriteRenderers.Select(r => r.SortingLayerName).Distinct()));
+        Assert.NotEmpty(f.JaneTable.TableWears);
+        Assert.All(f.JaneTable.TableWears, w => Assert.Equal(Constants.SortingLayerName_Inside_Front, w.SpriteRenderer!.SortingLayerName));
     }
 }
