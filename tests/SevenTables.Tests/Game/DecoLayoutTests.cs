@@ -226,12 +226,20 @@ public sealed class DecoLayoutTests
 
         var camera = f.Param.MainCamera.Camera!;
         var helper = f.Param.MainCamera.CameraHelper;
+        // The floor's scroll hint (shown in the first days, half see-through) lies across the screen: the
+        // first shelves, which a player buys early on, must be seen clear of it.
+        var tut = f.UI.ShowUI(UIType.Tut_Scroll)!;
+        f.Host.Step(2);
+        var hint = RectTransformUtility.GetScreenRect(ShopFixture.Find(tut.Transform, "Hint")!.GameObject.RectTransform!);
+        f.UI.HideUI(UIType.Tut_Scroll);
         var seen = slots.ToDictionary(s => s.Slot, _ => new List<string>());
+        var clear = slots.ToDictionary(s => s.Slot, _ => new List<string>());
         foreach (var stop in f.Param.Objects)
         {
             helper.ZoomToMainSceneObject_HiSpeed(stop);
             f.Host.Step(60);
             var inView = slots.Select(s => s.Slot).ToHashSet();
+            var clearOfHint = slots.Select(s => s.Slot).ToHashSet();
             foreach (var customers in stop is TableCR ? [1, 2, 3] : new[] { 0 })
             {
                 if (stop is TableCR)
@@ -239,10 +247,13 @@ public sealed class DecoLayoutTests
                     f.Param.MainCamera.SetTarget(new CameraTargetParam { TargetPos = helper.GetFramedPosition(stop, customers)!.Value, ChaseSpeed = CameraHelper.NowChaseSpeed });
                     f.Host.Step(30);
                 }
-                inView.RemoveWhere(slot => !InView(camera, slots.First(s => s.Slot == slot).Item));
+                inView.RemoveWhere(slot => !InView(camera, slots.First(s => s.Slot == slot).Item, null));
+                clearOfHint.RemoveWhere(slot => !InView(camera, slots.First(s => s.Slot == slot).Item, hint));
             }
             foreach (var slot in inView)
                 seen[slot].Add(stop.GameObject.Name);
+            foreach (var slot in clearOfHint)
+                clear[slot].Add(stop.GameObject.Name);
         }
 
         var report = string.Join("\n", seen.Select(s => $"{s.Key}: {string.Join(" ", s.Value)}"));
@@ -252,16 +263,19 @@ public sealed class DecoLayoutTests
         var front = f.Param.Objects.Where(o => o.Transform.Position.Z <= f.Param.Tables[1].Transform.Position.Z).Select(o => o.GameObject.Name).ToList();
         Assert.Equal(3, front.Count);
         for (var i = 0; i < 3; i++)
-            Assert.True(seen["shelf " + i].Intersect(front).Any(), $"shelf {i} is not in view from the front ({string.Join(" ", front)}):\n{report}");
+            Assert.True(clear["shelf " + i].Intersect(front).Any(), $"shelf {i} is not in view clear of the hint from the front ({string.Join(" ", front)}): {string.Join(" ", clear["shelf " + i])}\n{report}");
     }
 
-    /// <summary>The item's middle is on the screen, and three quarters of its box (its bounds' corners on the screen, as the floor's trace boxes it).</summary>
-    private static bool InView(Camera camera, DecoItemBase item)
+    /// <summary>
+    /// The item's middle is on the screen (and clear of the hint's band across it, if given), and three quarters of its
+    /// box (its bounds' corners on the screen, as the floor's trace boxes it) on the screen.
+    /// </summary>
+    private static bool InView(Camera camera, DecoItemBase item, Rect? hint)
     {
         var (center, size) = item.SpriteRenderer!.Bounds;
         var screen = camera.PixelRect;
         var c = camera.WorldToScreenPoint(center);
-        if (c.Z <= 0f || !screen.Contains(new Vector2(c.X, c.Y)))
+        if (c.Z <= 0f || !screen.Contains(new Vector2(c.X, c.Y)) || (hint is { } h && c.Y >= h.YMin && c.Y <= h.YMax))
             return false;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);

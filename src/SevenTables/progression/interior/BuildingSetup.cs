@@ -38,8 +38,11 @@ public static class BuildingSetup
     /// </summary>
     public const float WallItemsZ = 3f;
 
-    /// <summary>How high the shelf row and the poster row hang.</summary>
-    public const float TanaHeight = 2.25f;
+    /// <summary>
+    /// How high the shelf row and the poster row hang: the shelves under the ceiling, seen from the front
+    /// table on the left above the floor's scroll hint; the posters low, between the wall's lamps and the floor.
+    /// </summary>
+    public const float TanaHeight = 2.55f;
     public const float PosterHeight = 1f;
 
     /// <summary>How far the poster row begins behind the shelf row: the two rows share the middle of their stretch.</summary>
