@@ -201,4 +201,95 @@ public sealed class DecoLayoutTests
         });
         Assert.True(seen >= 3, $"posters in view: {seen}");
     }
+
+    /// <summary>
+    /// The shipped side wall, every shelf slot and every poster slot filled, seen from every stop point of
+    /// the floor: a table from the nearest its camera comes (with one customer or none) and from further
+    /// back (two, three), the waitress and the scrap spot as they are framed.
+    /// </summary>
+    [Fact]
+    public void Every_shelf_and_poster_slot_is_in_view_from_a_stop_point_and_the_first_shelves_from_the_front()
+    {
+        using var f = new ShopFixture(d =>
+        {
+            foreach (var t in Enum.GetValues<DecoItemType>().Where(t => DecoArt.KindOf(t) is DecoItemEventManager.DecoItemCategory.Tana or DecoItemEventManager.DecoItemCategory.Poster))
+                d.SetDecoItemStatus(t, ItemStatusType.Equiped);
+        });
+        var wall = f.Param.Wall_Side;
+        wall.RefleshWallItems();
+        var slots = new List<(string Slot, DecoItemBase Item)>();
+        for (var i = 0; i < wall.TanaCount; i++)
+            slots.Add(("shelf " + i, Assert.IsAssignableFrom<DecoItemBase>(wall.Tanas[i])));
+        // Posters take random slots: each slot's poster is the one hanging there.
+        for (var i = 0; i < wall.PosterCount; i++)
+            slots.Add(("poster " + i, Assert.Single(wall.Posters, p => p is not null && p.Transform.LocalPosition == wall.PosterPositions[i])!));
+
+        var camera = f.Param.MainCamera.Camera!;
+        var helper = f.Param.MainCamera.CameraHelper;
+        // The floor's scroll hint (shown in the first days, half see-through) lies across the screen: the
+        // first shelves, which a player buys early on, must be seen clear of it.
+        var tut = f.UI.ShowUI(UIType.Tut_Scroll)!;
+        f.Host.Step(2);
+        var hint = RectTransformUtility.GetScreenRect(ShopFixture.Find(tut.Transform, "Hint")!.GameObject.RectTransform!);
+        f.UI.HideUI(UIType.Tut_Scroll);
+        var seen = slots.ToDictionary(s => s.Slot, _ => new List<string>());
+        var clear = slots.ToDictionary(s => s.Slot, _ => new List<string>());
+        foreach (var stop in f.Param.Objects)
+        {
+            helper.ZoomToMainSceneObject_HiSpeed(stop);
+            f.Host.Step(60);
+            var inView = slots.Select(s => s.Slot).ToHashSet();
+            var clearOfHint = slots.Select(s => s.Slot).ToHashSet();
+            foreach (var customers in stop is TableCR ? [1, 2, 3] : new[] { 0 })
+            {
+                if (stop is TableCR)
+                {
+                    f.Param.MainCamera.SetTarget(new CameraTargetParam { TargetPos = helper.GetFramedPosition(stop, customers)!.Value, ChaseSpeed = CameraHelper.NowChaseSpeed });
+                    f.Host.Step(30);
+                }
+                inView.RemoveWhere(slot => !InView(camera, slots.First(s => s.Slot == slot).Item, null));
+                clearOfHint.RemoveWhere(slot => !InView(camera, slots.First(s => s.Slot == slot).Item, hint));
+            }
+            foreach (var slot in inView)
+                seen[slot].Add(stop.GameObject.Name);
+            foreach (var slot in clearOfHint)
+                clear[slot].Add(stop.GameObject.Name);
+        }
+
+        var report = string.Join("\n", seen.Select(s => $"{s.Key}: {string.Join(" ", s.Value)}"));
+        Assert.All(seen, s => Assert.True(s.Value.Count > 0, $"{s.Key} is in view from no stop point:\n{report}"));
+        // Shelves fill the slots from the first: the first few must be seen from where the floor begins,
+        // the waitress and the first row of tables.
+        var front = f.Param.Objects.Where(o => o.Transform.Position.Z <= f.Param.Tables[1].Transform.Position.Z).Select(o => o.GameObject.Name).ToList();
+        Assert.Equal(3, front.Count);
+        for (var i = 0; i < 3; i++)
+            Assert.True(clear["shelf " + i].Intersect(front).Any(), $"shelf {i} is not in view clear of the hint from the front ({string.Join(" ", front)}): {string.Join(" ", clear["shelf " + i])}\n{report}");
+    }
+
+    /// <summary>
+    /// The item's middle is on the screen (and clear of the hint's band across it, if given), and three quarters of its
+    /// box (its bounds' corners on the screen, as the floor's trace boxes it) on the screen.
+    /// </summary>
+    private static bool InView(Camera camera, DecoItemBase item, Rect? hint)
+    {
+        var (center, size) = item.SpriteRenderer!.Bounds;
+        var screen = camera.PixelRect;
+        var c = camera.WorldToScreenPoint(center);
+        if (c.Z <= 0f || !screen.Contains(new Vector2(c.X, c.Y)) || (hint is { } h && c.Y >= h.YMin && c.Y <= h.YMax))
+            return false;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = center + new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f) * size;
+            var p = camera.WorldToScreenPoint(corner);
+            if (p.Z <= 0f)
+                return false;
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
+        var inside = Vector2.Max(Vector2.Zero, Vector2.Min(max, screen.Max) - Vector2.Max(min, screen.Min));
+        var whole = max - min;
+        return inside.X * inside.Y >= 0.75f * whole.X * whole.Y;
+    }
 }

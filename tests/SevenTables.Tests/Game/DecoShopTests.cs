@@ -257,11 +257,13 @@ public sealed class DecoShopTests
             case "shelf":
                 Assert.Equal(wall.TanaSamplePosition!.Transform.Position + helper.Camera_TanaSampleOffset, rig.Param!.TargetPos);
                 Assert.Equal(type, wall.Sample!.Type);
+                AssertPreviewAboveCard(f, detail);
                 break;
             default:
                 Assert.Equal(wall.PosterSamplePosition!.Transform.Position + helper.Camera_PosterSampleOffset, rig.Param!.TargetPos);
                 Assert.Equal(MainCameraCR.LookTargetType.TargetMode, f.Param.MainCamera.LookTarget);
                 Assert.Equal(type, wall.Sample!.Type);
+                AssertPreviewAboveCard(f, detail);
                 break;
         }
 
@@ -270,6 +272,22 @@ public sealed class DecoShopTests
         Assert.Same(shop.ListOf(shop.CategoryOf(type)), list.TableWearTypes);
         Assert.Null(wall.Sample);
         Assert.Empty(table.TableWears);
+    }
+
+    /// <summary>Once the camera has come to the wall's preview, the preview lies whole on the screen above the detail's card.</summary>
+    private static void AssertPreviewAboveCard(ShopFixture f, PanelTableWearDetailCR detail)
+    {
+        f.Host.Step(120);
+        var camera = f.Param.MainCamera.Camera!;
+        var (center, size) = f.Param.Wall_Side.Sample!.SpriteRenderer!.Bounds;
+        var card = RectTransformUtility.GetScreenRect(ShopFixture.Find(detail.Transform, "Card")!.GameObject.RectTransform!);
+        var screen = camera.PixelRect;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = center + new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f) * size;
+            var p = camera.WorldToScreenPoint(corner);
+            Assert.True(p.Z > 0f && screen.Contains(new Vector2(p.X, p.Y)) && p.Y > card.YMax, $"the preview's corner {corner} is at {p} (screen {screen}, card {card})");
+        }
     }
 
     [Fact]
@@ -303,5 +321,10 @@ public sealed class DecoShopTests
         var wares = f.Param.Tables.SelectMany(t => t.TableWears).Select(w => w.Type).ToList();
         Assert.Contains(DecoItemType.PaperStand06, wares);
         Assert.Contains(DecoItemType.Glass04, wares);
+        // The ware laid anew takes its table's layer: on her table, at the front while she is focused,
+        // it is drawn over her and the table, not behind them.
+        Assert.All(f.Param.Tables, t => Assert.Single(t.SpriteRenderers.Select(r => r.SortingLayerName).Distinct()));
+        Assert.NotEmpty(f.JaneTable.TableWears);
+        Assert.All(f.JaneTable.TableWears, w => Assert.Equal(Constants.SortingLayerName_Inside_Front, w.SpriteRenderer!.SortingLayerName));
     }
 }

@@ -23,13 +23,10 @@ public sealed class ShopSmokeTests(ITestOutputHelper output)
     private static readonly DecoItemType[] Glasses = [DecoItemType.Glass03, DecoItemType.Glass06];
     private static readonly DecoItemType[] Stands = [DecoItemType.PaperStand04];
 
-    /// <summary>
-    /// Shelves fill the wall's slots from the front, and the first four slots lie beside the front tables,
-    /// where no stop point's camera looks: five shelves reach the part of the wall the floor shows.
-    /// </summary>
-    private static readonly DecoItemType[] Shelves = [DecoItemType.Tana02, DecoItemType.Tana03, DecoItemType.Tana05, DecoItemType.Tana06, DecoItemType.Tana08];
+    /// <summary>Shelves fill the wall's slots from the front: two take the first two, which the front table on the left sees.</summary>
+    private static readonly DecoItemType[] Shelves = [DecoItemType.Tana02, DecoItemType.Tana03];
 
-    /// <summary>Posters take random slots (a few of them out of view); Poster13 lies below the list's view, so the list is scrolled to it.</summary>
+    /// <summary>Posters take random slots (each in view from the front table on the left); Poster13 lies below the list's view, so the list is scrolled to it.</summary>
     private static readonly DecoItemType[] Posters = [DecoItemType.Poster02, DecoItemType.Poster07, DecoItemType.Poster13];
 
     private static IEnumerable<DecoItemType> Bought => Glasses.Concat(Stands).Concat(Shelves).Concat(Posters);
@@ -180,8 +177,8 @@ public sealed class ShopSmokeTests(ITestOutputHelper output)
 
     /// <summary>
     /// Every bought item is laid out (a glass and the stand on the tables, every shelf and poster on the
-    /// wall); a bought glass, the stand, a shelf and a poster are in view in one of the shots, and each
-    /// item in view shows its own colours in its box there.
+    /// wall); a bought glass, the stand, every bought shelf and every bought poster are in view in one of
+    /// the shots, and each item in view shows its own colours in its box there.
     /// </summary>
     private void AssertHallShows(IReadOnlyList<(PlayRun.HallLine Hall, Screenshot Shot)> views)
     {
@@ -208,8 +205,7 @@ public sealed class ShopSmokeTests(ITestOutputHelper output)
         output.WriteLine("bought items seen: " + string.Join(" ", shown));
         Assert.Contains(Glasses, shown.Contains);
         Assert.Contains(Stands, shown.Contains);
-        Assert.Contains(Shelves, shown.Contains);
-        Assert.Contains(Posters, shown.Contains);
+        Assert.All(Shelves.Concat(Posters), item => Assert.True(shown.Contains(item), $"{item} is in view in none of the shots"));
     }
 
     private static string LastFocus(PlayRun run) =>

@@ -25,11 +25,28 @@ public static class BuildingSetup
     public const int SideWallOrder = -80;
     public const int CeilOrder = -70;
 
-    /// <summary>The side wall's items hang in a space this much smaller than the floor's (their slots are 5 apart).</summary>
-    public const float WallItemsScale = 0.17f;
+    /// <summary>
+    /// The side wall's items hang in a space this much smaller than the floor's (their slots are 5 apart):
+    /// small enough for the nine shelves to fit between <see cref="WallItemsZ"/> and the back wall.
+    /// </summary>
+    public const float WallItemsScale = 0.12f;
 
-    /// <summary>Where the side wall's rows begin along the room.</summary>
-    public const float WallItemsZ = 0.3f;
+    /// <summary>
+    /// Where the side wall's rows begin along the room: the first shelf slot. The cameras look down the
+    /// room, so the left wall is in view only well ahead of them; from the front table on the left it
+    /// is from here on to the back wall, from the waitress a shelf or two further on.
+    /// </summary>
+    public const float WallItemsZ = 3f;
+
+    /// <summary>
+    /// How high the shelf row and the poster row hang: the shelves under the ceiling, seen from the front
+    /// table on the left above the floor's scroll hint; the posters low, between the wall's lamps and the floor.
+    /// </summary>
+    public const float TanaHeight = 2.55f;
+    public const float PosterHeight = 1f;
+
+    /// <summary>How far the poster row begins behind the shelf row: the two rows share the middle of their stretch.</summary>
+    public const float PosterRowOffset = 0.45f;
 
     /// <summary>Pieces a wall column and a floor or ceiling row are drawn in.</summary>
     public const int Pieces = 4;
@@ -103,13 +120,17 @@ public static class BuildingSetup
         t.LocalPosition = new Vector3(-half + 0.01f, 0f, WallItemsZ);
         t.LocalEulerAngles = new Vector3(0f, -90f, 0f);
         t.LocalScale = new Vector3(WallItemsScale, WallItemsScale, WallItemsScale);
-        wall.TanaAnchor = Point(t, "TanaAnchor", new Vector3(1.5f, 13.2f, 0f));
-        wall.PosterAnchor = Point(t, "PosterAnchor", new Vector3(1.25f, 5.9f, 0f));
+        wall.TanaAnchor = Point(t, "TanaAnchor", OnWall(WallItemsZ, TanaHeight, 0f));
+        wall.PosterAnchor = Point(t, "PosterAnchor", OnWall(WallItemsZ + PosterRowOffset, PosterHeight, 0f));
         // The previews hang out from the wall near the front, where the shop's camera frames them with
         // nobody in between: the shelf over the first table, the poster before it.
-        wall.TanaSamplePosition = Point(t, "TanaSamplePosition", new Vector3(8f, 11f, -6f));
-        wall.PosterSamplePosition = Point(t, "PosterSamplePosition", new Vector3(-6.5f, 5.9f, -2f));
+        wall.TanaSamplePosition = Point(t, "TanaSamplePosition", OnWall(1.66f, 1.87f, 1.02f));
+        wall.PosterSamplePosition = Point(t, "PosterSamplePosition", OnWall(-0.805f, 1.003f, 0.34f));
     }
+
+    /// <summary>The side wall's own point for a place in the room: its depth (z), its height and how far it stands out from the wall.</summary>
+    private static Vector3 OnWall(float z, float height, float outFromWall) =>
+        new Vector3(z - WallItemsZ, height, -outFromWall) / WallItemsScale;
 
     private static GameObject Point(Transform parent, string name, Vector3 local)
     {

@@ -100,6 +100,8 @@ public class UpgradeEventCR : CommonBase
         scene.StatusTypeNow = MainSceneCR.StatusType.TouchEnable;
         Param.DecoItemManager.ReflashTableWear();
         Param.Wall_Side.RefleshWallItems();
+        // The new ware takes its table's layer (hers and those before it are at the front).
+        scene.SetAllSortingLayer();
         Param.BGShadow.Show = false;
         ShopFloor.ShowTutScroll(scene);
     }
