@@ -154,6 +154,24 @@ public class CookingBase : CommonBase
     /// </summary>
     public virtual string? CheckProcessData(FoodCR processData) => null;
 
+    /// <summary>
+    /// The count-down before play, set to <paramref name="food"/>'s look and the battle's total so far; its
+    /// end calls <paramref name="finished"/>. Without the panel play starts at once.
+    /// </summary>
+    protected void ShowCountDown(FoodCR? food, CookingResultTotal? total, Action finished)
+    {
+        if (UIManager.ShowUI(UIType.CountDown) is PanelCountDownCR countDown)
+        {
+            if (food is not null)
+                countDown.Init(food, total);
+            countDown.FinishedEvent = finished;
+        }
+        else
+        {
+            finished();
+        }
+    }
+
     /// <summary>Plays one remark, at most one per <see cref="TalkInterval"/>; bubbles take the cooking shapes.</summary>
     public void Talk(TalkData? talkData)
     {

@@ -233,16 +233,7 @@ public class Cooking_HammerCR : CookingBase
             }
             Panel.UpdateTimer(GameTimer);
         }
-        if (UIManager.ShowUI(UIType.CountDown) is PanelCountDownCR countDown)
-        {
-            if (Food is not null)
-                countDown.Init(Food, manager.CookingResultTotal);
-            countDown.FinishedEvent = StartCountDownFinished;
-        }
-        else
-        {
-            StartCountDownFinished();
-        }
+        ShowCountDown(Food, manager.CookingResultTotal, StartCountDownFinished);
         Talk(TalkData_Start);
     }
 

@@ -221,16 +221,7 @@ public class Cooking_PanFryCR : CookingBase
             Panel.Boost = Boost;
             Panel.Score = 0f;
         }
-        if (UIManager.ShowUI(UIType.CountDown) is PanelCountDownCR countDown)
-        {
-            if (Food is not null)
-                countDown.Init(Food, manager.CookingResultTotal);
-            countDown.FinishedEvent = ThrowFood;
-        }
-        else
-        {
-            ThrowFood();
-        }
+        ShowCountDown(Food, manager.CookingResultTotal, ThrowFood);
     }
 
     /// <summary>Screens taller than 2:1 frame the game from further away.</summary>

@@ -243,16 +243,7 @@ public class Cooking_SaltCR : CookingBase
             Panel.UpdateTimer(GameTimer);
             Panel.Boost = Boost;
         }
-        if (UIManager.ShowUI(UIType.CountDown) is PanelCountDownCR countDown)
-        {
-            if (Food is not null)
-                countDown.Init(Food, manager.CookingResultTotal);
-            countDown.FinishedEvent = StartCountDownFinished;
-        }
-        else
-        {
-            StartCountDownFinished();
-        }
+        ShowCountDown(Food, manager.CookingResultTotal, StartCountDownFinished);
         Talk(TalkData_Start);
     }
 

@@ -316,16 +316,7 @@ public class Cooking_StewCR : CookingBase
             Panel.BossExist = Food?.Aku_BigCR is not null;
             Panel.ShowBossTime = false;
         }
-        if (UIManager.ShowUI(UIType.CountDown) is PanelCountDownCR countDown)
-        {
-            if (Food is not null)
-                countDown.Init(Food, manager.CookingResultTotal);
-            countDown.FinishedEvent = StartCountDownFinished;
-        }
-        else
-        {
-            StartCountDownFinished();
-        }
+        ShowCountDown(Food, manager.CookingResultTotal, StartCountDownFinished);
     }
 
     /// <summary>The count-down's end: play starts (only still in battle).</summary>
